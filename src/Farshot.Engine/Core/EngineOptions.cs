@@ -1,0 +1,26 @@
+using Farshot.Engine.Application;
+
+namespace Farshot.Engine;
+
+/// <summary>How a runtime is set up by its host (desktop window, headless run or test).</summary>
+public sealed record EngineOptions
+{
+    /// <summary>Where prefs.db and farshot.log live; null keeps saves in memory and logs on stderr only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Seeds the global random generator; null draws a fresh seed.</summary>
+    public int? Seed { get; init; }
+
+    public bool DevelopmentRun { get; init; }
+
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    /// <summary>Two-letter language of the localisation table; null follows the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Rethrow exceptions from callbacks instead of logging them (tests want the failure).</summary>
+    public bool ThrowOnCallbackError { get; init; }
+
+    /// <summary>Echo log lines to stderr.</summary>
+    public bool LogToStandardError { get; init; } = true;
+}

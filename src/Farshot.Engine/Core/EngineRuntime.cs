@@ -1,0 +1,179 @@
+using Farshot.Engine.Application;
+using Farshot.Engine.Diagnostics;
+using Farshot.Engine.Input;
+using Farshot.Engine.Scheduling;
+using Farshot.Engine.Storage;
+
+namespace Farshot.Engine;
+
+/// <summary>
+/// One running game: the scene and every service its components use, advanced one frame at a
+/// time by <see cref="Tick"/>. The desktop host calls it from its window loop; the headless
+/// host, tests and benchmarks call it on a virtual clock.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? _current;
+
+    private Action<Scene>? _sceneBuilder;
+    private double _accumulator;
+    private bool _reloadRequested;
+    private double _sceneLoadedAt;
+    private readonly bool _throwOnError;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _throwOnError = options.ThrowOnCallbackError;
+        Scheduler = new Scheduler(this);
+        Scene = new Scene(this);
+        Log = options.DataFolder is null ? new Log(null, echoToStandardError: options.LogToStandardError)
+            : new Log(options.DataFolder, echoToStandardError: options.LogToStandardError);
+        Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
+        Application = new AppInfo
+        {
+            Platform = options.Platform,
+            IsDevelopmentRun = options.DevelopmentRun,
+            DataDirectory = options.DataFolder ?? "",
+        };
+        Application.FocusChanged += focused => Scene.Broadcast(c => c.OnFocusChanged(focused));
+        Application.PauseChanged += paused => Scene.Broadcast(c => c.OnPauseChanged(paused));
+        Application.Quitting += () => Scene.Broadcast(c => c.OnQuitting());
+        _current = this;
+    }
+
+    /// <summary>The ambient runtime: the last one created. Game code reaches its services through it.</summary>
+    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public Scene Scene { get; }
+
+    public GameTime Time { get; } = new();
+
+    public Scheduler Scheduler { get; }
+
+    public InputState Input { get; } = new();
+
+    public PreferencesStore Prefs { get; }
+
+    public Log Log { get; }
+
+    public AppInfo Application { get; }
+
+    /// <summary>Game time as a double, so long sessions keep sub-millisecond timers exact.</summary>
+    internal double Clock { get; private set; }
+
+    /// <summary>Builds the first scene; keeps the builder so that a reload can build it again.</summary>
+    public void LoadScene(Action<Scene> builder)
+    {
+        _sceneBuilder = builder;
+        BuildScene();
+    }
+
+    /// <summary>Rebuilds the first scene from the stored data at the end of this frame; survivors stay.</summary>
+    public void ReloadScene() => _reloadRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Tick(float dt)
+    {
+        _current = this;
+        dt = MathF.Max(0f, dt);
+        Time.FrameCount++;
+        Time.FrameDeltaTime = dt;
+        Clock += dt;
+        Time.Time = (float)Clock;
+        Time.RealtimeSinceStartup += dt;
+        Time.TimeSinceSceneLoad = (float)(Clock - _sceneLoadedAt);
+        Input.BeginFrame();
+
+        Scene.StartPending();
+        RunPhysics(dt);
+
+        Time.DeltaTime = dt;
+        Scene.StartPending();
+        Scene.RunFrame();
+        Scheduler.Update();
+        FrameSystems?.Invoke(dt);
+        Scene.RunLateFrame();
+        Scene.FlushDestroyed();
+
+        if (_reloadRequested)
+        {
+            _reloadRequested = false;
+            Scene.Clear();
+            BuildScene();
+        }
+    }
+
+    /// <summary>Advances wall-clock time separately from game time (the desktop host's real clock).</summary>
+    public void SetRealtime(float seconds) => Time.RealtimeSinceStartup = seconds;
+
+    /// <summary>Systems stepped once per frame after the scheduler (tweens, particles); wired by their owners.</summary>
+    internal event Action<float>? FrameSystems;
+
+    /// <summary>The physics world's step, run after the components' physics steps.</summary>
+    internal event Action<float>? PhysicsSystems;
+
+    /// <summary>Logs a callback's exception and carries on, so one faulty component never stops the game.</summary>
+    internal void ReportError(Exception ex, Component component)
+    {
+        Log.Error($"{component.GetType().Name} on '{component.GameObject?.Name}': {ex.GetType().Name}: {ex.Message}");
+        if (_throwOnError)
+        {
+            throw new CallbackException(component, ex);
+        }
+    }
+
+    public void Dispose()
+    {
+        Prefs.Dispose();
+        Log.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    private void RunPhysics(float dt)
+    {
+        float step = Time.FixedDeltaTime;
+        _accumulator += dt;
+        int steps = 0;
+        Time.InPhysicsStep = true;
+        Time.DeltaTime = step;
+        while (_accumulator + 1e-7 >= step && steps < Time.MaxCatchUpSteps)
+        {
+            Scene.StartPending();
+            Scene.RunPhysicsStep();
+            PhysicsSystems?.Invoke(step);
+            _accumulator -= step;
+            steps++;
+        }
+        if (steps == Time.MaxCatchUpSteps && _accumulator > step)
+        {
+            // Too far behind: drop the backlog instead of running ever more steps per frame.
+            _accumulator = 0;
+        }
+        Time.InPhysicsStep = false;
+    }
+
+    private void BuildScene()
+    {
+        if (_sceneBuilder is null)
+        {
+            return;
+        }
+        _sceneLoadedAt = Clock;
+        Time.TimeSinceSceneLoad = 0f;
+        Scene.BeginLoad();
+        try
+        {
+            _sceneBuilder(Scene);
+        }
+        finally
+        {
+            Scene.EndLoad();
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Farshot.Engine.Input;
+
+/// <summary>
+/// What the devices said this frame. The desktop host feeds it from the mouse, touch screen,
+/// keyboard and gamepad; tests and the autoplay bot feed it the same way through
+/// <see cref="SetPointer"/> and the axis setters. Positions are screen pixels with y up.
+/// </summary>
+public sealed class InputState
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+
+    private readonly List<Touch> _touches = new();
+    private bool _nextHeld;
+    private bool _nextPressed;
+    private bool _nextReleased;
+    private Vector2 _nextPosition;
+    private bool _hasNext;
+    private Vector2 _deviceAxes;
+    private Vector2 _joystickAxes;
+    private Vector2 _gamepadAxes;
+
+    /// <summary>The primary pointer went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The primary pointer went up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>Where the primary pointer is, in screen pixels, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Screen size in pixels, set by the host; the interface maps pointers with it.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>Touches of this frame; the primary pointer appears as finger 0.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    /// <summary>
+    /// Sets the primary pointer for the next frame. A press and release within one frame are
+    /// passed as edges so that a quick click is never lost.
+    /// </summary>
+    public void SetPointer(Vector2 position, bool held, bool pressed = false, bool released = false)
+    {
+        _nextPosition = position;
+        _nextHeld = held;
+        _nextPressed |= pressed;
+        _nextReleased |= released;
+        _hasNext = true;
+    }
+
+    /// <summary>Keyboard axes (arrows, A-D, W-S), each −1..1.</summary>
+    public void SetKeyboardAxes(float horizontal, float vertical) => _deviceAxes = new Vector2(horizontal, vertical);
+
+    /// <summary>A gamepad's left stick, each −1..1.</summary>
+    public void SetGamepadAxes(float horizontal, float vertical) => _gamepadAxes = new Vector2(horizontal, vertical);
+
+    /// <summary>The on-screen joystick's axes, written by the widget while it is dragged.</summary>
+    public void SetJoystickAxes(float horizontal, float vertical) => _joystickAxes = new Vector2(horizontal, vertical);
+
+    /// <summary>Axis "Horizontal" or "Vertical", −1..1: the strongest of joystick, keyboard and gamepad.</summary>
+    public float GetAxis(string name)
+    {
+        bool horizontal = name == Horizontal;
+        if (!horizontal && name != Vertical)
+        {
+            return 0f;
+        }
+        float a = horizontal ? _joystickAxes.X : _joystickAxes.Y;
+        float b = horizontal ? _deviceAxes.X : _deviceAxes.Y;
+        float c = horizontal ? _gamepadAxes.X : _gamepadAxes.Y;
+        float best = a;
+        if (MathF.Abs(b) > MathF.Abs(best))
+        {
+            best = b;
+        }
+        if (MathF.Abs(c) > MathF.Abs(best))
+        {
+            best = c;
+        }
+        return Math.Clamp(best, -1f, 1f);
+    }
+
+    /// <summary>Turns the samples given since the last frame into this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        bool wasHeld = PointerHeld;
+        if (_hasNext)
+        {
+            PointerPosition = _nextPosition;
+            PointerHeld = _nextHeld;
+            PointerPressed = _nextPressed || (!wasHeld && _nextHeld);
+            PointerReleased = _nextReleased || (wasHeld && !_nextHeld);
+            _hasNext = false;
+        }
+        else
+        {
+            PointerPressed = false;
+            PointerReleased = false;
+        }
+        _nextPressed = false;
+        _nextReleased = false;
+
+        _touches.Clear();
+        if (PointerPressed || PointerHeld || PointerReleased)
+        {
+            var phase = PointerPressed ? TouchPhase.Began : PointerReleased && !PointerHeld ? TouchPhase.Ended : TouchPhase.Moved;
+            _touches.Add(new Touch(0, PointerPosition, phase));
+        }
+    }
+}

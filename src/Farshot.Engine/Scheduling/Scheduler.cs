@@ -1,0 +1,278 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Farshot.Engine.Scheduling;
+
+/// <summary>
+/// Delayed calls by name and timed routines, all run on the main loop after the per-frame step.
+/// Both end when their component's object is destroyed or hidden.
+/// </summary>
+public sealed class Scheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly EngineRuntime _runtime;
+    private readonly List<DelayedCall> _calls = new();
+    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _resumeBuffer = new();
+
+    internal Scheduler(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public int PendingCallCount => _calls.Count;
+
+    public int RoutineCount => _routines.Count;
+
+    public void Invoke(Component owner, string methodName, float delay) => Schedule(owner, methodName, delay, -1f);
+
+    public void InvokeRepeating(Component owner, string methodName, float delay, float rate) =>
+        Schedule(owner, methodName, delay, MathF.Max(rate, 0.0001f));
+
+    /// <summary>Cancels the component's pending calls of one method, or all of them when the name is null.</summary>
+    public void CancelInvoke(Component owner, string? methodName)
+    {
+        for (int i = _calls.Count - 1; i >= 0; i--)
+        {
+            var call = _calls[i];
+            if (call.Owner == owner && (methodName is null || call.MethodName == methodName))
+            {
+                call.Cancelled = true;
+                _calls.RemoveAt(i);
+            }
+        }
+    }
+
+    public bool IsInvoking(Component owner, string methodName)
+    {
+        foreach (var call in _calls)
+        {
+            if (call.Owner == owner && call.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Starts a routine: it runs to its first yield now, then resumes on later frames.</summary>
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.GameObject.ActiveInHierarchy && owner.GameObject.Scene is not null)
+        {
+            // A hidden object cannot run routines; it would never be resumed.
+            _runtime.Log?.Warning($"Routine not started: '{owner.GameObject.Name}' is not shown.");
+            routine.IsRunning = false;
+            return routine;
+        }
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        routine.IsRunning = false;
+    }
+
+    /// <summary>Stops every routine the component started.</summary>
+    public void StopAll(Component owner)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            if (_routines[i].Owner == owner)
+            {
+                _routines[i].IsRunning = false;
+            }
+        }
+    }
+
+    /// <summary>Runs the calls and routines that are due; called once per frame by the runtime.</summary>
+    internal void Update()
+    {
+        RunDueCalls();
+        ResumeRoutines();
+    }
+
+    internal void Clear()
+    {
+        _calls.Clear();
+        foreach (var r in _routines)
+        {
+            r.IsRunning = false;
+        }
+        _routines.Clear();
+    }
+
+    private void Schedule(Component owner, string methodName, float delay, float repeatRate)
+    {
+        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (method is null)
+        {
+            _runtime.Log?.Error($"Invoke: {owner.GetType().Name} has no parameterless method '{methodName}'.");
+            return;
+        }
+        _calls.Add(new DelayedCall(owner, methodName, method, _runtime.Clock + Math.Max(0f, delay), repeatRate));
+    }
+
+    private void RunDueCalls()
+    {
+        if (_calls.Count == 0)
+        {
+            return;
+        }
+        double now = _runtime.Clock;
+        // Snapshot the due calls first: a call may schedule or cancel others.
+        DelayedCall[]? due = null;
+        int dueCount = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            if (_calls[i].DueAt <= now + 1e-9)
+            {
+                due ??= new DelayedCall[_calls.Count];
+                due[dueCount++] = _calls[i];
+            }
+        }
+        if (due is null)
+        {
+            return;
+        }
+        for (int i = 0; i < dueCount; i++)
+        {
+            var call = due[i];
+            if (call.Cancelled)
+            {
+                continue;
+            }
+            if (call.RepeatRate > 0f)
+            {
+                call.DueAt += call.RepeatRate;
+            }
+            else
+            {
+                call.Cancelled = true;
+                _calls.Remove(call);
+            }
+            if (call.Owner.IsDestroyed)
+            {
+                continue;
+            }
+            try
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+            catch (TargetInvocationException ex) when (ex.InnerException is not null)
+            {
+                _runtime.ReportError(ex.InnerException, call.Owner);
+            }
+        }
+    }
+
+    private void ResumeRoutines()
+    {
+        if (_routines.Count == 0)
+        {
+            return;
+        }
+        _resumeBuffer.Clear();
+        _resumeBuffer.AddRange(_routines);
+        foreach (var routine in _resumeBuffer)
+        {
+            if (routine.IsRunning && IsDue(routine))
+            {
+                Advance(routine);
+            }
+        }
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private bool IsDue(Routine routine)
+    {
+        if (routine.WaitingFor is { } inner)
+        {
+            return !inner.IsRunning;
+        }
+        if (routine.ResumeWhen is { } condition)
+        {
+            return condition();
+        }
+        if (_runtime.Time.FrameCount < routine.ResumeFrame)
+        {
+            return false;
+        }
+        double now = routine.ResumeRealtime ? _runtime.Time.RealtimeSinceStartup : _runtime.Clock;
+        return now + 1e-9 >= routine.ResumeAt;
+    }
+
+    private void Advance(Routine routine)
+    {
+        bool more;
+        try
+        {
+            more = routine.Body.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            routine.IsRunning = false;
+            _runtime.ReportError(ex, routine.Owner);
+            return;
+        }
+        if (!more || !routine.IsRunning)
+        {
+            routine.IsRunning = false;
+            return;
+        }
+        routine.WaitingFor = null;
+        routine.ResumeWhen = null;
+        routine.ResumeAt = 0;
+        routine.ResumeRealtime = false;
+        routine.ResumeFrame = _runtime.Time.FrameCount + 1;
+        switch (routine.Body.Current)
+        {
+            case Wait.WaitSeconds seconds:
+                routine.ResumeRealtime = seconds.Realtime;
+                routine.ResumeAt = (seconds.Realtime ? _runtime.Time.RealtimeSinceStartup : _runtime.Clock) + seconds.Duration;
+                break;
+            case Wait.WaitUntil until:
+                routine.ResumeWhen = until.Condition;
+                break;
+            case Wait.WaitFrames frames:
+                routine.ResumeFrame = _runtime.Time.FrameCount + frames.Frames;
+                break;
+            case Routine inner:
+                routine.WaitingFor = inner;
+                break;
+            case IEnumerator nested:
+                routine.WaitingFor = Start(routine.Owner, nested);
+                break;
+        }
+    }
+
+    private sealed class DelayedCall
+    {
+        public DelayedCall(Component owner, string methodName, MethodInfo method, double dueAt, float repeatRate)
+        {
+            Owner = owner;
+            MethodName = methodName;
+            Method = method;
+            DueAt = dueAt;
+            RepeatRate = repeatRate;
+        }
+
+        public Component Owner { get; }
+
+        public string MethodName { get; }
+
+        public MethodInfo Method { get; }
+
+        public double DueAt { get; set; }
+
+        public float RepeatRate { get; }
+
+        public bool Cancelled { get; set; }
+    }
+}
