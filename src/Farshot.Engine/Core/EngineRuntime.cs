@@ -1,8 +1,12 @@
 using Farshot.Engine.Application;
 using Farshot.Engine.Diagnostics;
 using Farshot.Engine.Input;
+using Farshot.Engine.Interface;
+using Farshot.Engine.Physics;
+using Farshot.Engine.Randomness;
 using Farshot.Engine.Scheduling;
 using Farshot.Engine.Storage;
+using Farshot.Engine.Tweening;
 
 namespace Farshot.Engine;
 
@@ -26,7 +30,16 @@ public sealed class EngineRuntime : IDisposable
         options ??= new EngineOptions();
         _throwOnError = options.ThrowOnCallbackError;
         Scheduler = new Scheduler(this);
+        Tweens = new TweenManager(ReportTweenError);
+        if (options.Seed is int seed)
+        {
+            GlobalRandom.Seed(seed);
+        }
+        FrameSystems += Tweens.Update;
         Scene = new Scene(this);
+        Interface = new InterfaceSystem(this);
+        Physics = new PhysicsWorld(this);
+        PhysicsSystems += Physics.Step;
         Log = options.DataFolder is null ? new Log(null, echoToStandardError: options.LogToStandardError)
             : new Log(options.DataFolder, echoToStandardError: options.LogToStandardError);
         Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
@@ -53,7 +66,16 @@ public sealed class EngineRuntime : IDisposable
 
     public Scheduler Scheduler { get; }
 
+    /// <summary>Bodies, colliders, contacts and the scene queries (overlaps, rays).</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Every running tween; stepped once a frame after the scheduler.</summary>
+    public TweenManager Tweens { get; }
+
     public InputState Input { get; } = new();
+
+    /// <summary>The interface: shown canvases, pointer routing to widgets, raycasts, the draw list and labels.</summary>
+    public InterfaceSystem Interface { get; }
 
     public PreferencesStore Prefs { get; }
 
@@ -92,6 +114,7 @@ public sealed class EngineRuntime : IDisposable
 
         Time.DeltaTime = dt;
         Scene.StartPending();
+        Interface.Update();
         Scene.RunFrame();
         Scheduler.Update();
         FrameSystems?.Invoke(dt);
@@ -122,6 +145,16 @@ public sealed class EngineRuntime : IDisposable
         if (_throwOnError)
         {
             throw new CallbackException(component, ex);
+        }
+    }
+
+    /// <summary>A tween's setter or completion failed: the tween is already killed, the others carry on.</summary>
+    private void ReportTweenError(Exception ex)
+    {
+        Log.Error($"Tween: {ex.GetType().Name}: {ex.Message}");
+        if (_throwOnError)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex);
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class Transform
     /// <summary>Bumped whenever the world matrix may have changed; renderers and physics use it to skip unchanged work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised each time <see cref="Version"/> is bumped, so the physics world updates only the static shapes that moved.</summary>
+    internal event Action? Changed;
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The first child with this name, searching direct children only.</summary>
@@ -225,6 +228,7 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
+        Changed?.Invoke();
         foreach (var child in _children)
         {
             child.MarkDirty();

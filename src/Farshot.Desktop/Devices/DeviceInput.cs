@@ -1,0 +1,47 @@
+using System.Numerics;
+using Farshot.Engine.Input;
+using Raylib_cs;
+
+namespace Farshot.Desktop.Devices;
+
+/// <summary>
+/// Reads the mouse, touch screen, keyboard and gamepad once a frame into the engine's input
+/// state. Pointer positions go over in pixels with y up, as the engine counts them.
+/// </summary>
+internal static class DeviceInput
+{
+    private const float StickDeadZone = 0.15f;
+
+    public static void Poll(InputState input, int screenHeight)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || touching;
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.SetPointer(new Vector2(position.X, screenHeight - position.Y), held, pressed, released);
+
+        float horizontal = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
+        float vertical = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
+        input.SetKeyboardAxes(horizontal, vertical);
+
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            float x = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+            // Sticks count down as positive; the game's vertical axis counts up.
+            float y = -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            input.SetGamepadAxes(x, y);
+        }
+        else
+        {
+            input.SetGamepadAxes(0f, 0f);
+        }
+    }
+
+    /// <summary>Maps a window pixel (y down) to the engine's pixels (y up).</summary>
+    public static Vector2 ToEngine(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
+
+    private static float Key(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+
+    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+}

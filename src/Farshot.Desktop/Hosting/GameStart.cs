@@ -1,0 +1,27 @@
+using Farshot.Engine;
+using Farshot.Engine.Application;
+
+namespace Farshot.Desktop.Hosting;
+
+/// <summary>Creates the engine runtime from the launch options and loads the game's scene.</summary>
+internal static class GameStart
+{
+    /// <summary>The game's scene builder, one place to change when the scene's entry point moves.</summary>
+    public static Action<Scene> SceneBuilder { get; } = Farshot.Game.Content.FarshotScene.Build;
+
+    /// <summary>A runtime set up from <paramref name="options"/>, running <paramref name="scene"/> (the game's when null).</summary>
+    public static EngineRuntime Create(LaunchOptions options, Action<Scene>? scene = null)
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            DataFolder = options.DataDirectory,
+            Seed = options.Seed,
+            DevelopmentRun = options.Development,
+            Platform = RuntimePlatform.Desktop,
+        });
+        runtime.Input.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        runtime.LoadScene(scene ?? SceneBuilder);
+        return runtime;
+    }
+}

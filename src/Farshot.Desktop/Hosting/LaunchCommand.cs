@@ -1,0 +1,147 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Farshot.Desktop.Hosting;
+
+/// <summary>The outcome of reading the command line: options to run with, or an exit code.</summary>
+internal sealed record LaunchParse(LaunchOptions? Options, int ExitCode);
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>.</summary>
+internal static class LaunchCommand
+{
+    /// <summary>Exit code for a command line the game cannot run with.</summary>
+    public const int UsageError = 2;
+
+    public const string DataDirEnvironmentVariable = "FARSHOT_DATA_DIR";
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Help is written to <paramref name="output"/> and ends with
+    /// code 0; a bad argument is explained on <paramref name="error"/> and ends with
+    /// <see cref="UsageError"/>. <paramref name="environment"/> looks up environment variables
+    /// (the process environment when null).
+    /// </summary>
+    public static LaunchParse Parse(
+        IReadOnlyList<string> args,
+        TextWriter output,
+        TextWriter error,
+        Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = $"Folder for saves and logs (default: ${DataDirEnvironmentVariable}, else the per-user application data folder + farshot).",
+            HelpName = "DIR",
+        };
+        var size = new Option<(int Width, int Height)?>("--size")
+        {
+            Description = $"Window size in pixels, e.g. 540x960 (default {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}, fitted to the monitor).",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run without a window, on a virtual clock of 1/60 s per frame, as fast as possible.",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Exit after N frames.",
+            HelpName = "N",
+            CustomParser = result => ParseInt(result, "--frames", minimum: 1),
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame to FILE on exit (window mode).",
+            HelpName = "FILE",
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random generator, for a repeatable run.",
+            HelpName = "N",
+            CustomParser = result => ParseInt(result, "--seed", minimum: int.MinValue),
+        };
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Development run: debug tools are available.",
+        };
+
+        var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
+        {
+            dataDir, size, headless, frames, screenshot, seed, dev,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+            {
+                result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var parseError in parsed.Errors)
+            {
+                error.WriteLine($"farshot: {parseError.Message}");
+            }
+            error.WriteLine("Run 'farshot --help' to see the options.");
+            return new LaunchParse(null, UsageError);
+        }
+
+        // The root command has no action of its own, so an action here is --help or --version.
+        if (parsed.Action is not null)
+        {
+            int code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new LaunchParse(null, code);
+        }
+
+        var (width, height) = parsed.GetValue(size) ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        var options = new LaunchOptions
+        {
+            DataDirectory = Path.GetFullPath(parsed.GetValue(dataDir)
+                ?? NonEmpty(environment(DataDirEnvironmentVariable))
+                ?? LaunchOptions.DefaultDataDirectory()),
+            Width = width,
+            Height = height,
+            SizeGiven = parsed.GetValue(size) is not null,
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+            Seed = parsed.GetValue(seed),
+            Development = parsed.GetValue(dev),
+        };
+        return new LaunchParse(options, 0);
+    }
+
+    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    private static int? ParseInt(ArgumentResult result, string name, int minimum)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= minimum)
+        {
+            return value;
+        }
+        result.AddError(minimum == int.MinValue
+            ? $"{name} must be a whole number (got '{text}')."
+            : $"{name} must be a whole number of {minimum} or more (got '{text}').");
+        return null;
+    }
+
+    private static (int Width, int Height)? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 16384
+            && h is >= 64 and <= 16384)
+        {
+            return (w, h);
+        }
+        result.AddError($"--size must be WIDTHxHEIGHT in pixels, each 64 to 16384 (got '{text}').");
+        return null;
+    }
+}

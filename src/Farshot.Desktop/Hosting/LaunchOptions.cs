@@ -1,0 +1,52 @@
+namespace Farshot.Desktop.Hosting;
+
+/// <summary>
+/// Everything the command line can set, parsed in one place (<see cref="LaunchCommand"/>).
+/// New options get a property here and one entry in the command.
+/// </summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Portrait phone shape: the game is laid out for it.</summary>
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Folder of <c>prefs.db</c>, <c>farshot.log</c> and <c>events.jsonl</c>.</summary>
+    public required string DataDirectory { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>True when <c>--size</c> was given: the window keeps that size even if the monitor is smaller.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>No window: the engine loop runs on a virtual clock as fast as it can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Exit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG of the last frame drawn, written on exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seed of the game's random generator; null draws one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A development run: debug tools may show.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>The data folder when neither the option nor the environment names one.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        }
+        if (string.IsNullOrEmpty(root))
+        {
+            root = AppContext.BaseDirectory;
+        }
+        return Path.Combine(root, "farshot");
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Farshot.Desktop.Devices;
+using Farshot.Desktop.Rendering;
+using Farshot.Engine;
+using Raylib_cs;
+
+namespace Farshot.Desktop.Hosting;
+
+/// <summary>
+/// The game in a desktop window: polls the devices, ticks the engine, draws the frame, and
+/// passes focus, minimise and close on to the game as focus, pause and quitting.
+/// </summary>
+internal static class WindowHost
+{
+    private const int DefaultFrameRate = 60;
+
+    /// <summary>Longest frame the game is told about; a stall (a dragged window) must not fling the arrow.</summary>
+    private const float MaxFrameTime = 0.1f;
+
+    /// <summary>Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown; <paramref name="scene"/> replaces the game's scene.</summary>
+    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Farshot");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (!options.SizeGiven)
+            {
+                FitToMonitor(options.Width, options.Height);
+            }
+            using var runtime = GameStart.Create(options, scene);
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
+            if (!renderer.Scene.ShaderCompiled)
+            {
+                runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
+            }
+            return Loop(runtime, renderer, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, LaunchOptions options)
+    {
+        int frameRate = -1;
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = false;
+        long frame = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
+            {
+                break;
+            }
+            int wanted = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
+            if (wanted != frameRate)
+            {
+                frameRate = wanted;
+                Raylib.SetTargetFPS(frameRate);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                runtime.Application.NotifyFocus(focused);
+            }
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                runtime.Application.NotifyPause(minimised);
+            }
+
+            int width = Raylib.GetRenderWidth();
+            int height = Raylib.GetRenderHeight();
+            runtime.Input.ScreenSize = new Vector2(width, height);
+            DeviceInput.Poll(runtime.Input, height);
+            runtime.SetRealtime((float)Raylib.GetTime());
+            runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            frame++;
+            bool last = options.Frames is { } limit && frame >= limit;
+
+            Raylib.BeginDrawing();
+            renderer.DrawFrame(runtime, width, height);
+            if (last && options.ScreenshotPath is { } path)
+            {
+                Screenshot.Save(path, runtime);
+            }
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+        runtime.Application.NotifyQuitting();
+        return 0;
+    }
+
+    // A 540 × 960 window does not fit every laptop screen; keep the shape, shrink the size.
+    private static void FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int maxWidth = (int)(Raylib.GetMonitorWidth(monitor) * 0.9f);
+        int maxHeight = (int)(Raylib.GetMonitorHeight(monitor) * 0.85f);
+        if (maxWidth <= 0 || maxHeight <= 0 || (width <= maxWidth && height <= maxHeight))
+        {
+            return;
+        }
+        float scale = MathF.Min(maxWidth / (float)width, maxHeight / (float)height);
+        int w = Math.Max(160, (int)(width * scale));
+        int h = Math.Max(160, (int)(height * scale));
+        Raylib.SetWindowSize(w, h);
+        var monitorPosition = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition(
+            (int)monitorPosition.X + (Raylib.GetMonitorWidth(monitor) - w) / 2,
+            (int)monitorPosition.Y + (Raylib.GetMonitorHeight(monitor) - h) / 2);
+    }
+}

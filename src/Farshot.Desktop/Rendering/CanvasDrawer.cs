@@ -1,0 +1,413 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Farshot.Engine;
+using Farshot.Engine.Interface;
+using Farshot.Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using EngineTexture = Farshot.Engine.Rendering.Texture;
+using InterfaceImage = Farshot.Engine.Interface.Image;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Farshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws the interface: the screen-space canvases over the 3D scene (rounded panels and
+/// buttons with borders, pictures, bars and radial gauges that fill, texts with outline and
+/// shadow), the world-space canvases inside the scene, and the immediate-mode labels on top.
+/// </summary>
+internal sealed class CanvasDrawer
+{
+    private readonly TextPainter _painter;
+    private readonly TextureCache _textures;
+    private readonly ConditionalWeakTable<Text, CachedText> _layouts = new();
+    private int _height;
+    private Rect? _scissor;
+
+    public CanvasDrawer(TextPainter painter, TextureCache textures)
+    {
+        _painter = painter;
+        _textures = textures;
+    }
+
+    /// <summary>Draws the screen-space canvases and labels into a target of the given pixel size.</summary>
+    public void DrawScreen(EngineRuntime runtime, RenderWorld world, int width, int height)
+    {
+        _height = height;
+        var items = runtime.Interface.BuildDrawList();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            SetScissor(item.IsClipped ? item.Clip : null);
+            switch (item.Graphic)
+            {
+                case InterfaceImage image:
+                    DrawImage(item, image, world);
+                    break;
+                case Text text:
+                    DrawText(item, text);
+                    break;
+            }
+        }
+        SetScissor(null);
+        foreach (var label in runtime.Interface.Labels.Items)
+        {
+            DrawLabel(label);
+        }
+    }
+
+    /// <summary>Draws the world-space canvases as flat panels in the 3D view (inside the scene pass).</summary>
+    public void DrawWorld(EngineRuntime runtime, RenderWorld world, in ViewInfo view, Font font)
+    {
+        var items = runtime.Interface.BuildDrawList(worldSpace: true);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var canvas = item.Canvas;
+            var rect = item.Graphic.RectTransform;
+            rect.GetCanvasCorners(corners);
+            var origin = canvas.CanvasToWorld(corners[0] + item.Offset);
+            // One canvas unit along the canvas's own axes, in the world.
+            var unitX = canvas.CanvasToWorld(corners[0] + item.Offset + Vector2.UnitX) - origin;
+            var unitY = canvas.CanvasToWorld(corners[0] + item.Offset + Vector2.UnitY) - origin;
+            var colour = view.Fogged(item.Colour, origin);
+            switch (item.Graphic)
+            {
+                case InterfaceImage image when !image.IsEmpty:
+                {
+                    var a = origin;
+                    var b = canvas.CanvasToWorld(corners[3] + item.Offset);
+                    var c = canvas.CanvasToWorld(corners[2] + item.Offset);
+                    var d = canvas.CanvasToWorld(corners[1] + item.Offset);
+                    if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
+                    {
+                        var full = rect.LocalRect;
+                        var part = image.GetFillRect();
+                        float x0 = (part.X - full.X) / MathF.Max(full.Width, 1e-6f);
+                        float x1 = (part.XMax - full.X) / MathF.Max(full.Width, 1e-6f);
+                        float y0 = (part.Y - full.Y) / MathF.Max(full.Height, 1e-6f);
+                        float y1 = (part.YMax - full.Y) / MathF.Max(full.Height, 1e-6f);
+                        Vector3 At(float u, float v) => Vector3.Lerp(Vector3.Lerp(a, b, u), Vector3.Lerp(d, c, u), v);
+                        (a, b, c, d) = (At(x0, y0), At(x1, y0), At(x1, y1), At(x0, y1));
+                    }
+                    var picture = world.Textures.Find(image.Picture);
+                    uint texture = picture is null ? QuadBatch.White : _textures.Get(picture).Id;
+                    QuadBatch.Quad(texture, a, b, c, d, colour.ToColor(), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0));
+                    break;
+                }
+                case Text text when text.Value.Length > 0:
+                    DrawWorldText(item, text, font, rect, origin, unitX, unitY, view);
+                    break;
+            }
+        }
+    }
+
+    private static void DrawWorldText(InterfaceDrawItem item, Text text, Font font, RectTransform rect, Vector3 origin, Vector3 unitX, Vector3 unitY, ViewInfo view)
+    {
+        var local = rect.LocalRect;
+        float size = text.FontSize;
+        float pixel = size / font.BaseSize;
+        float Measure(string s) => GlyphQuads.Measure(font, s) * pixel;
+        var lines = TextLayout.Lines(text.Value, text.Wrap ? local.Width : null, Measure);
+        float blockHeight = TextLayout.BlockHeight(lines.Count, size, text.LineSpacing);
+        float top = local.Height - (local.Height - blockHeight) * (1f - text.Alignment.Vertical());
+        // Each layer sits a hair in front of the one below it, towards the reader.
+        var towardsReader = Vector3.Normalize(Vector3.Cross(unitY, unitX)) * (0.002f * size * unitY.Length());
+        void Layer(Colour colour, Vector2 shift, float lift)
+        {
+            var shown = view.Fogged(colour, origin).ToColor();
+            for (int l = 0; l < lines.Count; l++)
+            {
+                float x = (local.Width - Measure(lines[l])) * text.Alignment.Horizontal();
+                float y = top - l * size * text.LineSpacing;
+                var at = origin + unitX * (x + shift.X) + unitY * (y + shift.Y) + towardsReader * lift;
+                GlyphQuads.DrawLine(font, lines[l], at, unitX * pixel, unitY * pixel, shown);
+            }
+        }
+        float fade = Fade(item.Colour, text.Colour);
+        if (text.HasShadow)
+        {
+            Layer(text.ShadowColour.WithAlpha(text.ShadowColour.A * fade), text.ShadowOffset, 0f);
+        }
+        if (text.HasOutline)
+        {
+            var outline = text.OutlineColour.WithAlpha(text.OutlineColour.A * fade);
+            for (int k = 0; k < 8; k++)
+            {
+                float angle = MathF.Tau * k / 8f;
+                Layer(outline, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * text.OutlineWidth, 1f);
+            }
+        }
+        Layer(item.Colour, Vector2.Zero, 2f);
+    }
+
+    private void DrawImage(InterfaceDrawItem item, InterfaceImage image, RenderWorld world)
+    {
+        if (image.IsEmpty)
+        {
+            return;
+        }
+        var rect = image.RectTransform;
+        var picture = world.Textures.Find(image.Picture);
+        float fade = Fade(item.Colour, image.Colour);
+        var border = image.BorderColour.WithAlpha(image.BorderColour.A * fade);
+        var scale = rect.ScreenScale;
+        float unit = MathF.Min(scale.X, scale.Y);
+        float radius = image.CornerRadius * unit;
+        float borderWidth = image.BorderWidth * unit;
+
+        if (MathF.Abs(rect.CanvasRotation) > 0.01f)
+        {
+            DrawTurned(item, picture);
+            return;
+        }
+        var screen = item.ScreenRect;
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(screen, image, item.Colour, picture);
+            return;
+        }
+        Rect? fill = null;
+        if (image.Type == ImageType.Filled)
+        {
+            // Linear fills clip the whole shape to the filled part, so a rounded bar keeps its ends.
+            var full = rect.LocalRect;
+            var part = image.GetFillRect();
+            float sx = screen.Width / MathF.Max(full.Width, 1e-6f);
+            float sy = screen.Height / MathF.Max(full.Height, 1e-6f);
+            fill = new Rect(screen.X + (part.X - full.X) * sx, screen.Y + (part.Y - full.Y) * sy, part.Width * sx, part.Height * sy);
+        }
+        var previous = _scissor;
+        if (fill is { } f)
+        {
+            SetScissor(previous is { } clip ? clip.Intersect(f) : f);
+        }
+        DrawShape(ToScreen(screen), item.Colour, picture, image.PreserveAspect, radius, border, borderWidth);
+        if (fill is not null)
+        {
+            SetScissor(previous);
+        }
+    }
+
+    private void DrawShape(Rectangle r, Colour fill, EngineTexture? picture, bool preserveAspect, float radius, Colour border, float borderWidth)
+    {
+        bool hasBorder = borderWidth > 0f && border.A > 0f;
+        if (picture is not null)
+        {
+            var texture = _textures.Get(picture);
+            var dest = preserveAspect ? Fit(r, texture.Width / (float)texture.Height) : r;
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, fill.ToColor());
+            if (hasBorder)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(Inset(r, borderWidth * 0.5f), Roundness(r, radius), Segments(radius), borderWidth, border.ToColor());
+            }
+            return;
+        }
+        if (hasBorder && fill.A >= 0.999f)
+        {
+            // An opaque face over a border-coloured plate: the border follows the corners exactly.
+            FillRounded(r, radius, border);
+            FillRounded(Inset(r, borderWidth), MathF.Max(0f, radius - borderWidth), fill);
+            return;
+        }
+        if (fill.A > 0f)
+        {
+            FillRounded(hasBorder ? Inset(r, borderWidth) : r, hasBorder ? MathF.Max(0f, radius - borderWidth) : radius, fill);
+        }
+        if (hasBorder)
+        {
+            var inner = Inset(r, borderWidth * 0.5f);
+            Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - borderWidth * 0.5f)), Segments(radius), borderWidth, border.ToColor());
+        }
+    }
+
+    private static void FillRounded(Rectangle r, float radius, Colour colour)
+    {
+        if (colour.A <= 0f || r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+        if (radius <= 0.5f)
+        {
+            Raylib.DrawRectangleRec(r, colour.ToColor());
+            return;
+        }
+        Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments(radius), colour.ToColor());
+    }
+
+    // A pie over the rectangle from the fill's start angle, clipped to the rectangle.
+    private void DrawRadial(Rect screen, InterfaceImage image, Colour colour, EngineTexture? picture)
+    {
+        float sweep = image.RadialSweep;
+        if (MathF.Abs(sweep) <= 0f)
+        {
+            return;
+        }
+        var previous = _scissor;
+        SetScissor(previous is { } clip ? clip.Intersect(screen) : screen);
+        var r = ToScreen(screen);
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        float reach = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f + 1f;
+        int segments = Math.Max(3, (int)MathF.Ceiling(MathF.Abs(sweep) / 6f));
+        var c = colour.ToColor();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(picture is null ? QuadBatch.White : _textures.Get(picture).Id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        float start = image.RadialStartAngle * Maths.Deg2Rad;
+        float step = sweep * Maths.Deg2Rad / segments;
+        for (int i = 0; i < segments; i++)
+        {
+            // Angles count counter-clockwise with y up; the screen's y runs down.
+            var p0 = centre + new Vector2(MathF.Cos(start + step * i), -MathF.Sin(start + step * i)) * reach;
+            var p1 = centre + new Vector2(MathF.Cos(start + step * (i + 1)), -MathF.Sin(start + step * (i + 1))) * reach;
+            Vertex(centre, r);
+            Vertex(p0, r);
+            Vertex(p1, r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        SetScissor(previous);
+
+        static void Vertex(Vector2 p, Rectangle r)
+        {
+            Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    // A turned image: its four corners as one card (square corners).
+    private void DrawTurned(InterfaceDrawItem item, EngineTexture? picture)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        item.Graphic.RectTransform.GetScreenCorners(corners);
+        var c = item.Colour.ToColor();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(picture is null ? QuadBatch.White : _textures.Get(picture).Id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vector2[] uv = [new(0, 1), new(0, 0), new(1, 0), new(1, 1)];
+        for (int i = 0; i < 4; i++)
+        {
+            var p = corners[i] + item.Offset;
+            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
+            Rlgl.Vertex2f(p.X, _height - p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawText(InterfaceDrawItem item, Text text)
+    {
+        if (text.Value.Length == 0 || item.Colour.A <= 0f)
+        {
+            return;
+        }
+        var rect = text.RectTransform;
+        var screen = ToScreen(item.ScreenRect);
+        float pixels = rect.ScreenScale.Y;
+        bool bold = !(text.Font?.Contains("regular", StringComparison.OrdinalIgnoreCase) ?? false);
+        var layout = Layout(text, rect, screen, pixels, bold);
+        float fade = Fade(item.Colour, text.Colour);
+        var outline = text.HasOutline ? text.OutlineColour.WithAlpha(text.OutlineColour.A * fade) : (Colour?)null;
+        var shadow = text.HasShadow ? text.ShadowColour.WithAlpha(text.ShadowColour.A * fade) : (Colour?)null;
+        var shadowOffset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * pixels;
+        float blockHeight = TextLayout.BlockHeight(layout.Lines.Count, layout.Size, text.LineSpacing);
+        float top = screen.Y + (screen.Height - blockHeight) * (1f - text.Alignment.Vertical());
+        for (int l = 0; l < layout.Lines.Count; l++)
+        {
+            float x = screen.X + (screen.Width - layout.Widths[l]) * text.Alignment.Horizontal();
+            float y = top + l * layout.Size * text.LineSpacing;
+            _painter.Draw(layout.Lines[l], new Vector2(MathF.Round(x), MathF.Round(y)), layout.Size, item.Colour, bold, outline, text.OutlineWidth * pixels, shadow, shadowOffset);
+        }
+    }
+
+    private CachedText Layout(Text text, RectTransform rect, Rectangle screen, float pixels, bool bold)
+    {
+        if (_layouts.TryGetValue(text, out var cached)
+            && cached.Version == text.Version && cached.LayoutVersion == rect.LayoutVersion
+            && cached.Width == screen.Width && cached.Height == screen.Height && cached.Pixels == pixels)
+        {
+            return cached;
+        }
+        var fonts = _painter.Fonts;
+        float size = text.BestFit
+            ? TextLayout.BestFit(text, text.MinFontSize * pixels, text.MaxFontSize * pixels, MathF.Max(1f, pixels), screen.Width, screen.Height, (s, px) => fonts.Measure(s, px, bold).X)
+            : text.FontSize * pixels;
+        var lines = TextLayout.Lines(text.Value, text.Wrap ? screen.Width : null, s => fonts.Measure(s, size, bold).X);
+        var widths = lines.Select(l => fonts.Measure(l, size, bold).X).ToArray();
+        var layout = new CachedText(text.Version, rect.LayoutVersion, screen.Width, screen.Height, pixels, size, lines, widths);
+        _layouts.AddOrUpdate(text, layout);
+        return layout;
+    }
+
+    private void DrawLabel(InterfaceLabel label)
+    {
+        var screen = ToScreen(label.Rect);
+        var fonts = _painter.Fonts;
+        var lines = TextLayout.Lines(label.Value, null, s => fonts.Measure(s, label.FontSize, bold: false).X);
+        float blockHeight = TextLayout.BlockHeight(lines.Count, label.FontSize, 1f);
+        float top = screen.Y + (screen.Height - blockHeight) * (1f - label.Alignment.Vertical());
+        for (int l = 0; l < lines.Count; l++)
+        {
+            float width = fonts.Measure(lines[l], label.FontSize, bold: false).X;
+            float x = screen.X + (screen.Width - width) * label.Alignment.Horizontal();
+            _painter.Draw(lines[l], new Vector2(x, top + l * label.FontSize), label.FontSize, label.Colour, bold: false);
+        }
+    }
+
+    private void SetScissor(Rect? clip)
+    {
+        if (clip == _scissor)
+        {
+            return;
+        }
+        _scissor = clip;
+        if (clip is { } c)
+        {
+            var r = ToScreen(c);
+            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    // The share of the graphic's own alpha that tints and groups left, to fade borders, outlines and shadows alike.
+    private static float Fade(Colour drawn, Colour own) => own.A > 1e-4f ? Maths.Clamp01(drawn.A / own.A) : drawn.A;
+
+    private Rectangle ToScreen(Rect r) => new(r.X, _height - r.YMax, r.Width, r.Height);
+
+    private static Rectangle Inset(Rectangle r, float by) =>
+        new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
+
+    private static Rectangle Fit(Rectangle r, float aspect)
+    {
+        float w = r.Width;
+        float h = w / aspect;
+        if (h > r.Height)
+        {
+            h = r.Height;
+            w = h * aspect;
+        }
+        return new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
+    }
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        float shorter = MathF.Min(r.Width, r.Height);
+        return shorter <= 0f ? 0f : Maths.Clamp01(radius / (shorter * 0.5f));
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 16);
+
+    private sealed record CachedText(int Version, int LayoutVersion, float Width, float Height, float Pixels, float Size, List<string> Lines, float[] Widths);
+}

@@ -1,0 +1,153 @@
+using Farshot.Engine;
+using Farshot.Engine.Rendering;
+using Raylib_cs;
+using EngineTexture = Farshot.Engine.Rendering.Texture;
+
+namespace Farshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws a whole frame: every on-screen camera from the lowest depth up (world-space interface
+/// panels inside the scene), then the screen-space interface on top. Also serves the engine's requests to render a camera off-screen and read it back.
+/// </summary>
+internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
+{
+    private readonly GameFonts _fonts;
+    private readonly TextureCache _textures = new();
+    private readonly SceneRenderer _scene;
+    private readonly CanvasDrawer _canvas;
+    private readonly Dictionary<int, (WeakReference<RenderTexture> Source, RenderTexture2D Gpu)> _targets = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<int> _deadTargets = new();
+    private RenderWorld? _world;
+    private long _frames;
+
+    public FrameRenderer(string fontFolder)
+    {
+        _fonts = new GameFonts(fontFolder);
+        Text = new TextPainter(_fonts);
+        _scene = new SceneRenderer(_fonts, _textures);
+        _canvas = new CanvasDrawer(Text, _textures);
+    }
+
+    public TextPainter Text { get; }
+
+    public TextureCache Textures => _textures;
+
+    public SceneRenderer Scene => _scene;
+
+    /// <summary>Draws the frame into the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void DrawFrame(EngineRuntime runtime, int width, int height)
+    {
+        var world = Attach(runtime);
+        _cameras.Clear();
+        foreach (var camera in world.Cameras)
+        {
+            if (camera.TargetTexture is null)
+            {
+                _cameras.Add(camera);
+            }
+        }
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+        foreach (var camera in _cameras)
+        {
+            _scene.Render(world, camera, width, height, view => _canvas.DrawWorld(runtime, world, view, _fonts.WorldFont));
+        }
+        _canvas.DrawScreen(runtime, world, width, height);
+        if (++_frames % 600 == 0)
+        {
+            _scene.Sweep();
+            SweepTargets();
+        }
+    }
+
+    /// <summary>Makes this renderer the backend of the runtime's scene.</summary>
+    public RenderWorld Attach(EngineRuntime runtime)
+    {
+        var world = RenderWorld.Of(runtime.Scene);
+        world.Backend = this;
+        _world = world;
+        return world;
+    }
+
+    public void Render(Camera camera)
+    {
+        var world = camera.GameObject.Scene is { } scene ? RenderWorld.Of(scene) : _world;
+        if (world is null || camera.TargetTexture is not { } target)
+        {
+            // On-screen cameras are drawn with the frame; an extra draw now would be painted over.
+            return;
+        }
+        var gpu = GetTarget(target);
+        var runtime = camera.Runtime;
+        Raylib.BeginTextureMode(gpu);
+        _scene.Render(world, camera, target.Width, target.Height, view => _canvas.DrawWorld(runtime, world, view, _fonts.WorldFont));
+        Raylib.EndTextureMode();
+    }
+
+    public EngineTexture ReadPixels(RenderTexture target)
+    {
+        var gpu = GetTarget(target);
+        var image = Raylib.LoadImageFromTexture(gpu.Texture);
+        // Framebuffers keep their bottom row first; engine textures keep the top row first.
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        var texture = new EngineTexture(image.Width, image.Height, pixels, "RenderTexture");
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    public void Clear(RenderTexture target, Colour colour)
+    {
+        var gpu = GetTarget(target);
+        Raylib.BeginTextureMode(gpu);
+        Raylib.ClearBackground(colour.ToColor());
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in _targets.Values)
+        {
+            Raylib.UnloadRenderTexture(gpu);
+        }
+        _targets.Clear();
+        _scene.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    private RenderTexture2D GetTarget(RenderTexture target)
+    {
+        if (_targets.TryGetValue(target.Id, out var entry))
+        {
+            return entry.Gpu;
+        }
+        var gpu = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.SetTextureFilter(gpu.Texture, Raylib_cs.TextureFilter.Bilinear);
+        _targets[target.Id] = (new WeakReference<RenderTexture>(target), gpu);
+        return gpu;
+    }
+
+    private void SweepTargets()
+    {
+        _deadTargets.Clear();
+        foreach (var (id, entry) in _targets)
+        {
+            if (!entry.Source.TryGetTarget(out _))
+            {
+                _deadTargets.Add(id);
+            }
+        }
+        foreach (int id in _deadTargets)
+        {
+            Raylib.UnloadRenderTexture(_targets[id].Gpu);
+            _targets.Remove(id);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Farshot.Desktop.Rendering;
+
+/// <summary>
+/// The game's bold and regular fonts, rasterised once at a large size for big numbers and once
+/// at a small size for small print, both smoothly filtered so scaled text stays clean.
+/// </summary>
+internal sealed class GameFonts : IDisposable
+{
+    /// <summary>Pixel size of the large atlas; text bigger than the small atlas draws from it.</summary>
+    public const int LargeSize = 112;
+
+    public const int SmallSize = 40;
+
+    private readonly Font _boldLarge;
+    private readonly Font _boldSmall;
+    private readonly Font _regularLarge;
+    private readonly Font _regularSmall;
+
+    public GameFonts(string folder)
+    {
+        var codepoints = Codepoints();
+        string bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
+        string regular = Path.Combine(folder, "DejaVuSans.ttf");
+        _boldLarge = Load(bold, LargeSize, codepoints);
+        _boldSmall = Load(bold, SmallSize, codepoints);
+        _regularLarge = Load(regular, LargeSize, codepoints);
+        _regularSmall = Load(regular, SmallSize, codepoints);
+    }
+
+    /// <summary>The folder shipped beside the executable.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Fonts");
+
+    /// <summary>The large bold atlas, for text drawn in the world.</summary>
+    public Font WorldFont => _boldLarge;
+
+    /// <summary>The atlas that suits text of <paramref name="pixelSize"/>.</summary>
+    public Font Pick(float pixelSize, bool bold = true) =>
+        pixelSize > SmallSize * 1.25f ? (bold ? _boldLarge : _regularLarge) : (bold ? _boldSmall : _regularSmall);
+
+    /// <summary>Letter spacing the game uses: none beyond the font's own.</summary>
+    public static float Spacing(float size) => size * 0.0f;
+
+    public Vector2 Measure(string text, float size, bool bold = true) =>
+        Raylib.MeasureTextEx(Pick(size, bold), text, size, Spacing(size));
+
+    public void Dispose()
+    {
+        Raylib.UnloadFont(_boldLarge);
+        Raylib.UnloadFont(_boldSmall);
+        Raylib.UnloadFont(_regularLarge);
+        Raylib.UnloadFont(_regularSmall);
+    }
+
+    private static Font Load(string path, int size, int[] codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"The game's font is missing: {path}", path);
+        }
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    // Latin letters with the accents of the game's languages, and the few signs its texts use.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([0x152, 0x153, 0x178, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        return [.. list];
+    }
+}

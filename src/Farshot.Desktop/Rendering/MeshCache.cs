@@ -1,0 +1,111 @@
+using Farshot.Engine;
+using Raylib_cs;
+using EngineMesh = Farshot.Engine.Rendering.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Farshot.Desktop.Rendering;
+
+/// <summary>
+/// Engine meshes on the graphics card: each is uploaded the first time it is drawn and again
+/// only when its version changes. Meshes no longer referenced by the game are freed by
+/// <see cref="Sweep"/>.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly List<int> _dead = new();
+
+    public int Count => _entries.Count;
+
+    public GpuMesh Get(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh.Id, out var entry))
+        {
+            if (entry.Version == mesh.Version)
+            {
+                return entry.Gpu;
+            }
+            Raylib.UnloadMesh(entry.Gpu);
+        }
+        var gpu = Upload(mesh);
+        _entries[mesh.Id] = new Entry(new WeakReference<EngineMesh>(mesh), mesh.Version, gpu);
+        return gpu;
+    }
+
+    /// <summary>Frees the meshes whose engine meshes were collected.</summary>
+    public void Sweep()
+    {
+        _dead.Clear();
+        foreach (var (id, entry) in _entries)
+        {
+            if (!entry.Source.TryGetTarget(out _))
+            {
+                _dead.Add(id);
+            }
+        }
+        foreach (int id in _dead)
+        {
+            Raylib.UnloadMesh(_entries[id].Gpu);
+            _entries.Remove(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            Raylib.UnloadMesh(entry.Gpu);
+        }
+        _entries.Clear();
+    }
+
+    private static GpuMesh Upload(EngineMesh mesh)
+    {
+        // raylib indexes with 16 bits; a bigger mesh is sent unindexed, three vertices per triangle.
+        bool indexed = mesh.Vertices.Length <= ushort.MaxValue;
+        int vertexCount = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
+        var gpu = new GpuMesh(vertexCount, mesh.TriangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        var positions = gpu.VerticesAs<float>();
+        var normals = gpu.NormalsAs<float>();
+        var uvs = gpu.TexCoordsAs<float>();
+        var colours = gpu.ColorsAs<byte>();
+        for (int v = 0; v < vertexCount; v++)
+        {
+            int source = indexed ? v : mesh.Indices[v];
+            var p = mesh.Vertices[source];
+            var n = mesh.Normals[source];
+            positions[v * 3] = p.X;
+            positions[v * 3 + 1] = p.Y;
+            positions[v * 3 + 2] = p.Z;
+            normals[v * 3] = n.X;
+            normals[v * 3 + 1] = n.Y;
+            normals[v * 3 + 2] = n.Z;
+            var uv = mesh.Uvs?[source] ?? default;
+            // Engine texture coordinates start at the bottom of the picture; raylib's at the top.
+            uvs[v * 2] = uv.X;
+            uvs[v * 2 + 1] = 1f - uv.Y;
+            var c = (mesh.Colours?[source] ?? Colour.White).ToColor();
+            colours[v * 4] = c.R;
+            colours[v * 4 + 1] = c.G;
+            colours[v * 4 + 2] = c.B;
+            colours[v * 4 + 3] = c.A;
+        }
+        if (indexed)
+        {
+            gpu.AllocIndices();
+            var indices = gpu.IndicesAs<ushort>();
+            for (int i = 0; i < mesh.Indices.Length; i++)
+            {
+                indices[i] = (ushort)mesh.Indices[i];
+            }
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private readonly record struct Entry(WeakReference<EngineMesh> Source, int Version, GpuMesh Gpu);
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Farshot.Engine;
+using Farshot.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Farshot.Engine.Rendering.Material;
+using EngineMesh = Farshot.Engine.Rendering.Mesh;
+using GpuMaterial = Raylib_cs.Material;
+
+namespace Farshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world through one camera: the sky, the meshes it can see (solid first, then
+/// see-through far to near), particles, lines, sprites and world texts.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly ParticleDrawer _particles = new();
+    private readonly SpriteDrawer _sprites = new();
+    private readonly WorldTextDrawer _texts;
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly EngineMesh _particleCube = MeshBuilder.Box(Vector3.One);
+    private readonly EngineMaterial _particleMaterial = new();
+    private readonly Action<EngineMesh, Matrix4x4, EngineMaterial> _drawMesh;
+    private GpuMaterial _material;
+    private ViewInfo _view;
+
+    public SceneRenderer(GameFonts fonts, TextureCache textures)
+    {
+        _textures = textures;
+        _shader = new LitShader();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _texts = new WorldTextDrawer(fonts);
+        _drawMesh = DrawMesh;
+    }
+
+    /// <summary>Renderers drawn in the last view (after culling).</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>Renderers skipped in the last view because the camera could not see them.</summary>
+    public int CulledCount { get; private set; }
+
+    public bool ShaderCompiled => _shader.IsValid;
+
+    /// <summary>
+    /// Draws <paramref name="camera"/>'s view into the current framebuffer, whose size is
+    /// <paramref name="targetWidth"/> × <paramref name="targetHeight"/> pixels;
+    /// <paramref name="inScene"/> draws more into the view (the world-space interface) before
+    /// the world texts.
+    /// </summary>
+    public void Render(RenderWorld world, Camera camera, int targetWidth, int targetHeight, Action<ViewInfo>? inScene = null)
+    {
+        var (rx, ry, rw, rh) = camera.PixelRect;
+        int x = (int)MathF.Round(rx);
+        int y = (int)MathF.Round(ry);
+        int w = Math.Max(1, (int)MathF.Round(rw));
+        int h = Math.Max(1, (int)MathF.Round(rh));
+
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearBackground)
+        {
+            ClearSky(camera, x, targetHeight - y - h, w, h);
+        }
+
+        _view = new ViewInfo(camera);
+        var projection = camera.GetProjectionMatrix(w / (float)h);
+        var view = camera.GetViewMatrix();
+
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection.ToRaylib());
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view.ToRaylib());
+        Rlgl.EnableDepthTest();
+        // The view mirrors handedness (see Camera.GetViewMatrix), so every winding is reversed:
+        // draw both faces rather than keep a second set of indices.
+        Rlgl.DisableBackfaceCulling();
+
+        SetSceneUniforms(world, camera);
+        DrawMeshes(world);
+        _particles.DrawCubes(world, _view, _drawMesh, _particleCube, _particleMaterial);
+        DrawTransparent();
+        LineDrawer.Draw(world, _view);
+        _sprites.Draw(world, _view, _textures);
+        _particles.DrawCards(world, _view);
+        inScene?.Invoke(_view);
+        _texts.Draw(world, _view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    /// <summary>Frees meshes and textures the game has let go of.</summary>
+    public void Sweep()
+    {
+        _meshes.Sweep();
+        _textures.Sweep();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _particles.Dispose();
+        _shader.Dispose();
+    }
+
+    // The sky darkens from the fog colour at the horizon to the background colour overhead.
+    private static void ClearSky(Camera camera, int x, int top, int w, int h)
+    {
+        Raylib.BeginScissorMode(x, top, w, h);
+        Raylib.ClearBackground(camera.BackgroundColour.ToColor());
+        if (camera.FogEnabled && camera.FogColour != camera.BackgroundColour)
+        {
+            Raylib.DrawRectangleGradientV(x, top, w, h, camera.BackgroundColour.ToColor(), camera.FogColour.ToColor());
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private void SetSceneUniforms(RenderWorld world, Camera camera)
+    {
+        var sun = world.Sun;
+        var direction = sun?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        var sunColour = sun is null ? Vector3.Zero : sun.Colour.Rgb() * sun.Intensity;
+        var ambient = sun?.AmbientColour.Rgb() ?? Vector3.One;
+        var fog = new Vector4(camera.FogColour.Rgb(), camera.FogEnabled ? 1f : 0f);
+        _shader.SetScene(direction, sunColour, ambient, camera.Transform.Position, fog, new Vector2(camera.FogStart, camera.FogEnd));
+    }
+
+    private void DrawMeshes(RenderWorld world)
+    {
+        int drawn = 0;
+        int culled = 0;
+        _transparent.Clear();
+        foreach (var renderer in world.MeshRenderers)
+        {
+            if (renderer.Mesh is not { } mesh || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+            if (!_view.Frustum.Intersects(renderer.WorldBounds))
+            {
+                culled++;
+                continue;
+            }
+            drawn++;
+            if (renderer.Material.IsTransparent)
+            {
+                _transparent.Add((Vector3.DistanceSquared(renderer.WorldBounds.Center, _view.Eye), renderer));
+                continue;
+            }
+            DrawMesh(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
+        }
+        DrawnCount = drawn;
+        CulledCount = culled;
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, renderer) in _transparent)
+        {
+            DrawMesh(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.Material);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(EngineMesh mesh, Matrix4x4 world, EngineMaterial material)
+    {
+        var gpu = _meshes.Get(mesh);
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = material.Colour.ToColor();
+        map->Texture = material.MainTexture is { } texture
+            ? _textures.Get(texture)
+            : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var fog = new Vector4(_view.FogColour.Rgb(), _view.Fog ? 1f : 0f);
+        _shader.SetSurface(material.Emission.Rgb(), material.Metallic, material.Unlit, material.ReceivesFog && _view.Fog, fog);
+        Raylib.DrawMesh(gpu, _material, world.ToRaylib());
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Farshot.Engine.Physics;
+
+/// <summary>
+/// The start of a solid contact, as seen from one side: the other collider, the first contact point
+/// in world space, and the normal at that point, pointing from the other collider towards this side.
+/// </summary>
+public readonly record struct Contact(Collider Collider, Vector3 Point, Vector3 Normal)
+{
+    public GameObject GameObject => Collider.GameObject;
+
+    public Transform Transform => Collider.Transform;
+}

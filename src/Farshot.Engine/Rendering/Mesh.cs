@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Farshot.Engine.Rendering;
+
+/// <summary>
+/// Triangles with positions, normals, optional per-vertex colours and texture coordinates.
+/// <see cref="Id"/> and <see cref="Version"/> let a renderer upload a mesh once and upload it
+/// again only after <see cref="SetData"/> changed it; share one mesh among many renderers.
+/// </summary>
+public sealed class Mesh
+{
+    private static int s_nextId;
+
+    /// <summary>Builds a mesh; missing normals are computed per face (flat shading).</summary>
+    public Mesh(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Colour[]? colours = null, Vector2[]? uvs = null, string name = "")
+    {
+        Id = Interlocked.Increment(ref s_nextId);
+        Name = name;
+        Vertices = vertices;
+        Indices = indices;
+        Normals = normals ?? [];
+        SetData(vertices, indices, normals, colours, uvs);
+    }
+
+    /// <summary>Unique per mesh for the life of the process.</summary>
+    public int Id { get; }
+
+    /// <summary>Bumped by <see cref="SetData"/>.</summary>
+    public int Version { get; private set; }
+
+    public string Name { get; set; }
+
+    public Vector3[] Vertices { get; private set; }
+
+    public Vector3[] Normals { get; private set; }
+
+    /// <summary>Per-vertex colours, multiplied with the material colour; null means white.</summary>
+    public Colour[]? Colours { get; private set; }
+
+    /// <summary>Texture coordinates (0,0 bottom left); null when the mesh is never textured.</summary>
+    public Vector2[]? Uvs { get; private set; }
+
+    /// <summary>Three vertex indices per triangle.</summary>
+    public int[] Indices { get; private set; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Local-space box around every vertex.</summary>
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Replaces the data and bumps <see cref="Version"/>.</summary>
+    public void SetData(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Colour[]? colours = null, Vector2[]? uvs = null)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(indices);
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException("Indices must come in threes, one triple per triangle.", nameof(indices));
+        }
+        foreach (int index in indices)
+        {
+            if ((uint)index >= (uint)vertices.Length)
+            {
+                throw new ArgumentException($"Index {index} is outside the {vertices.Length} vertices.", nameof(indices));
+            }
+        }
+        CheckLength(normals, vertices.Length, nameof(normals));
+        CheckLength(colours, vertices.Length, nameof(colours));
+        CheckLength(uvs, vertices.Length, nameof(uvs));
+
+        Vertices = vertices;
+        Indices = indices;
+        Normals = normals ?? FaceNormals(vertices, indices);
+        Colours = colours;
+        Uvs = uvs;
+        var bounds = Bounds.Empty;
+        foreach (var v in vertices)
+        {
+            bounds = bounds.Encapsulate(v);
+        }
+        Bounds = bounds.IsEmpty ? default : bounds;
+        Version++;
+    }
+
+    /// <summary>The same mesh with every vertex coloured <paramref name="colour"/>.</summary>
+    public Mesh WithColour(Colour colour)
+    {
+        var colours = new Colour[Vertices.Length];
+        Array.Fill(colours, colour);
+        return new Mesh(Vertices, Indices, Normals, colours, Uvs, Name);
+    }
+
+    private static void CheckLength<T>(T[]? array, int expected, string name)
+    {
+        if (array is not null && array.Length != expected)
+        {
+            throw new ArgumentException($"{name} has {array.Length} entries for {expected} vertices.", name);
+        }
+    }
+
+    // Each vertex takes the normal of the last triangle that uses it, which is exact for meshes
+    // whose faces do not share vertices (the flat-shaded look).
+    private static Vector3[] FaceNormals(Vector3[] vertices, int[] indices)
+    {
+        var normals = new Vector3[vertices.Length];
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            var a = vertices[indices[i]];
+            var n = Vector3.Cross(vertices[indices[i + 1]] - a, vertices[indices[i + 2]] - a);
+            n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
+            normals[indices[i]] = n;
+            normals[indices[i + 1]] = n;
+            normals[indices[i + 2]] = n;
+        }
+        return normals;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Farshot.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform, while enabled and shown.</summary>
+public sealed class MeshRenderer : RenderComponent
+{
+    private Bounds _worldBounds;
+    private int _boundsTransformVersion = -1;
+    private int _boundsMeshId;
+    private int _boundsMeshVersion = -1;
+
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = new();
+
+    /// <summary>The mesh's box carried into world space, kept until the transform or mesh changes.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh is null)
+            {
+                return default;
+            }
+            if (_boundsTransformVersion != Transform.Version || _boundsMeshId != Mesh.Id || _boundsMeshVersion != Mesh.Version)
+            {
+                _worldBounds = Mesh.Bounds.Transform(Transform.LocalToWorldMatrix);
+                _boundsTransformVersion = Transform.Version;
+                _boundsMeshId = Mesh.Id;
+                _boundsMeshVersion = Mesh.Version;
+            }
+            return _worldBounds;
+        }
+    }
+}

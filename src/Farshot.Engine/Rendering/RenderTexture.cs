@@ -1,0 +1,43 @@
+namespace Farshot.Engine.Rendering;
+
+/// <summary>
+/// An off-screen image a camera can draw into instead of the screen (an icon capture, a
+/// mirror). The pixels live on the graphics card; <see cref="ReadPixels"/> brings them back.
+/// </summary>
+public sealed class RenderTexture
+{
+    private static int s_nextId;
+
+    public RenderTexture(int width, int height, bool hasDepth = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Id = Interlocked.Increment(ref s_nextId);
+        Width = width;
+        Height = height;
+        HasDepth = hasDepth;
+    }
+
+    public int Id { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public bool HasDepth { get; }
+
+    /// <summary>Copies the target's pixels into a new texture; null when no backend can draw (headless).</summary>
+    public Texture? ReadPixels(RenderWorld world) => world.Backend?.ReadPixels(this);
+
+    /// <summary>Saves the target as a PNG file; false when no backend can draw (headless).</summary>
+    public bool SavePng(RenderWorld world, string path)
+    {
+        var pixels = ReadPixels(world);
+        if (pixels is null)
+        {
+            return false;
+        }
+        pixels.SavePng(path);
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Farshot.Engine.Rendering;
+
+/// <summary>Where a line of text sits relative to its anchor.</summary>
+public enum TextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Farshot.Engine;
+using Farshot.Engine.Physics;
+using Farshot.Engine.Rendering;
+using Farshot.Game.Course;
+using Farshot.Game.Progression;
+using Farshot.Game.Round;
+using Farshot.Game.Screens;
+using Farshot.Game.Services;
+
+namespace Farshot.Game.Content;
+
+/// <summary>Builds the game's one scene: managers, camera and light, the start, the first arrow, the course.</summary>
+public static class FarshotScene
+{
+    /// <summary>Where every arrow rests: on the bow, 5 units above the ground.</summary>
+    public static readonly Vector3 ArrowStart = new(0f, 5f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        scene.Add(CameraRig.Build(ArrowStart));
+        scene.Add(CameraRig.Sun());
+
+        var managers = new GameObject("GameManager");
+        var game = managers.AddComponent<GameManager>();
+        managers.AddComponent<UpgradeManager>();
+        managers.AddComponent<LevelManager>();
+        managers.AddComponent<PoolingCoins>();
+        managers.AddComponent<SkinProgressManager>();
+        managers.AddComponent<PassiveGeneration>();
+        managers.AddComponent<SocialPlatformManager>();
+        managers.AddComponent<ShopManager>();
+        managers.AddComponent<DebugManager>();
+        scene.Add(managers);
+
+        if (InventoryManager.instance is null || InventoryManager.instance.IsDestroyed)
+        {
+            var inventory = new GameObject("InventoryManager");
+            inventory.AddComponent<InventoryManager>();
+            scene.Add(inventory);
+        }
+
+        var ui = new GameObject("UI");
+        ui.AddComponent<UIManager>();
+        scene.Add(ui);
+
+        var arrowTemplate = ArrowTemplate.Create();
+        game.PlayerTemplate = arrowTemplate;
+        game.PerfectAnimTemplate = new Template("PerfectAnim", () =>
+        {
+            var go = new GameObject("PerfectAnim");
+            go.AddComponent(Effects.PerfectHit());
+            return go;
+        });
+
+        var bow = BowModel.Build(out var bowRenderer, out var classic, out var golden);
+        scene.Add(bow);
+        game.Bow = bowRenderer;
+        game.BowClassic = classic;
+        game.BowGolden = golden;
+        scene.Add(StartPlatform.Build());
+
+        var firstArrow = scene.Instantiate(arrowTemplate, ArrowStart, Quaternion.Identity);
+        game.CurrentPlayer = firstArrow.GetComponent<Player>();
+
+        var aim = new GameObject("Visee");
+        var line = aim.AddComponent(new LineRenderer { Width = 0.08f, EndWidth = 0.02f, Colour = Palette.AimLine, EndColour = Palette.AimLine.WithAlpha(0f), UseWorldSpace = true });
+        line.Enabled = false;
+        scene.Add(aim);
+        game.Visee = line;
+
+        scene.Add(BuildSafetyGround());
+        scene.Add(BuildFallbackLand());
+    }
+
+    private static GameObject BuildSafetyGround()
+    {
+        var go = new GameObject("SafetyGround");
+        go.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        go.AddComponent(new BoxCollider { Size = new Vector3(3000f, 1f, 3000f) });
+        go.AddComponent<SafetyGround>();
+        return go;
+    }
+
+    /// <summary>A plain meadow that travels with the camera, under everything the course lays.</summary>
+    private static GameObject BuildFallbackLand()
+    {
+        var go = new GameObject("Land");
+        go.Transform.Position = new Vector3(0f, -0.02f, 0f);
+        go.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(3000f, 3000f, Palette.Grass), Material = new Material { Name = "Land" } });
+        go.AddComponent<FollowCameraOnGround>();
+        return go;
+    }
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Farshot.Engine;
+using Farshot.Engine.Randomness;
+using Farshot.Game.Progression;
+using Farshot.Game.Round;
+using Farshot.Game.Services;
+
+namespace Farshot.Game.Course;
+
+/// <summary>
+/// The course generator: worlds laid end to end along +z from the pools, batches of targets
+/// scattered ahead of the arrow, and the bonus pickups on its expected path. The course only
+/// grows; every round flies over the same course again from the start.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    /// <summary>How far ahead of the arrow the course is kept laid.</summary>
+    public const float LookAhead = 500f;
+
+    /// <summary>Nominal spacing of the targets of one batch along z.</summary>
+    public const int TargetSpacing = 50;
+
+    public static LevelManager? instance;
+
+    /// <summary>Template of the free-standing targets.</summary>
+    public Template? TargetTemplate;
+
+    private bool _initialisation = true;
+
+    /// <summary>The world kinds the random draw picks from; only the count matters.</summary>
+    public List<Pattern> Patterns = new();
+
+    private readonly List<Pattern> _patterns = new();
+    private float _lastTargetZ = 200f;
+
+    /// <summary>Template of the bonus pickups.</summary>
+    public Template? BonusTemplate;
+
+    private readonly List<GameObject> _bonus = new();
+
+    /// <summary>Ascending best-score thresholds that separate the world kinds of the "MapWorld" cohort.</summary>
+    public int[] WorldDistances = [];
+
+    private int _worldId;
+
+    /// <summary>The worlds laid so far, nearest first.</summary>
+    public IReadOnlyList<Pattern> LaidPatterns => _patterns;
+
+    /// <summary>The bonus pickups placed now.</summary>
+    public IReadOnlyList<GameObject> PlacedBonus => _bonus;
+
+    /// <summary>The z of the last target placed.</summary>
+    public float LastTargetZ => _lastTargetZ;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnStart()
+    {
+        InitLevel();
+        PlaceRandomTargets();
+    }
+
+    protected override void OnFrame()
+    {
+        var arrow = GameManager.instance?.CurrentPlayer;
+        if (arrow is null || arrow.IsDestroyed || _initialisation)
+        {
+            return;
+        }
+        float z = arrow.Transform.Position.Z;
+        if (_patterns.Count > 0 && _patterns[^1].NearEdge <= z + LookAhead)
+        {
+            SpawnPattern(-1);
+        }
+        if (_lastTargetZ < z + LookAhead)
+        {
+            PlaceRandomTargets();
+        }
+    }
+
+    /// <summary>Lays the opening worlds (and, in the arrow-bonus cohorts, the bonus pickups).</summary>
+    public void InitLevel()
+    {
+        string? cohort = Tallowmere.GetPlayerCohort();
+        if (cohort == Cohorts.MapWorld)
+        {
+            _worldId = GetWorldFromDistance(GameManager.instance?.GetBest() ?? 0);
+            SpawnPattern(_worldId);
+            _initialisation = false;
+        }
+        else
+        {
+            SpawnPattern(0);
+            _initialisation = false;
+            for (int id = 1; id <= 5; id++)
+            {
+                SpawnPattern(id);
+            }
+        }
+        if (Cohorts.HasArrowBonus(cohort))
+        {
+            SpawnBonus();
+        }
+    }
+
+    /// <summary>Lays one batch of targets, one every 50 units over the next 500 from the last one.</summary>
+    public void PlaceRandomTargets()
+    {
+        if (TargetTemplate is null)
+        {
+            return;
+        }
+        int k = (int)_lastTargetZ;
+        float end = _lastTargetZ + LookAhead;
+        float lastZ = _lastTargetZ;
+        while (k <= end)
+        {
+            var target = Instantiate(TargetTemplate);
+            float x = GlobalRandom.Range(-20f, 20f);
+            float y = GlobalRandom.Range(1f, 5f);
+            float z = GlobalRandom.Range(k - 10f, k + 10f);
+            target.Transform.Position = new Vector3(x, y, z);
+            lastZ = z;
+            k += TargetSpacing;
+        }
+        _lastTargetZ = lastZ;
+    }
+
+    /// <summary>Lays one world after the last one; a negative id asks for a random kind.</summary>
+    public void SpawnPattern(int patternId)
+    {
+        int id;
+        if (Tallowmere.GetPlayerCohort() == Cohorts.MapWorld)
+        {
+            id = _worldId;
+        }
+        else
+        {
+            id = patternId >= 0 ? patternId : GlobalRandom.Range(0, Patterns.Count);
+        }
+        var world = LevelPooling.instance?.GetWorld(id);
+        if (world is null)
+        {
+            return;
+        }
+        world.GameObject.SetActive(true);
+        float nearEdge = 0f;
+        if (!_initialisation && _patterns.Count > 0)
+        {
+            nearEdge = _patterns[^1].FarEdge;
+        }
+        var position = world.Transform.Position;
+        world.Transform.Position = new Vector3(0f, position.Y, nearEdge - world.Offset);
+        _patterns.Add(world);
+    }
+
+    /// <summary>Removes every bonus pickup and lays a fresh set on the expected flight path.</summary>
+    public void SpawnBonus()
+    {
+        foreach (var bonus in _bonus)
+        {
+            Destroy(bonus);
+        }
+        _bonus.Clear();
+
+        var upgrades = UpgradeManager.instance;
+        if (upgrades is null || BonusTemplate is null)
+        {
+            return;
+        }
+        float distanceToRun = upgrades.GetDistanceToRun(upgrades.Level);
+        int n = upgrades.LevelBonus;
+        var arrow = GameManager.instance?.CurrentPlayer;
+        for (int i = 0; i < n; i++)
+        {
+            float lo = MathF.Max(100f, distanceToRun * 0.25f);
+            float hi = distanceToRun - 200f;
+            int dist = Maths.RoundToInt(GlobalRandom.Range(lo, hi));
+            if (arrow is null)
+            {
+                continue;
+            }
+            float h = arrow.GetHeight(dist, distanceToRun);
+            if (dist <= 50 || h <= 2.2f)
+            {
+                continue;
+            }
+            float w = h >= 10f ? 10f : dist <= 349 ? 3f : 5f;
+            float x = GlobalRandom.Range(-w, w);
+            _bonus.Add(Instantiate(BonusTemplate, new Vector3(x, h, dist), Quaternion.Identity));
+        }
+    }
+
+    /// <summary>Makes every placed bonus pickup collectable again, for a new arrow.</summary>
+    public void ReinitBonus()
+    {
+        foreach (var pickup in _bonus)
+        {
+            if (!pickup.IsDestroyed && pickup.GetComponent<Bonus>() is { } bonus)
+            {
+                bonus.hasBeenTaken = false;
+            }
+        }
+    }
+
+    /// <summary>The world kind for a best score: the first threshold not below it, else one past the last.</summary>
+    public int GetWorldFromDistance(int distance)
+    {
+        for (int i = 0; i < WorldDistances.Length; i++)
+        {
+            if (WorldDistances[i] >= distance)
+            {
+                return i;
+            }
+        }
+        return WorldDistances.Length;
+    }
+
+    public int GetWorldId() => _worldId;
+
+    /// <summary>
+    /// The laid world that covers <paramref name="z"/> (the first one before the course, the
+    /// last one beyond it); null while nothing is laid. A binary search, so its cost does not
+    /// grow with the course.
+    /// </summary>
+    public Pattern? GetPatternAt(float z)
+    {
+        if (_patterns.Count == 0)
+        {
+            return null;
+        }
+        int lo = 0;
+        int hi = _patterns.Count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (_patterns[mid].NearEdge <= z)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return _patterns[lo];
+    }
+}

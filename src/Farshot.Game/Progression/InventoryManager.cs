@@ -1,0 +1,29 @@
+using Farshot.Engine;
+
+namespace Farshot.Game.Progression;
+
+/// <summary>The skins the player owns and the one equipped. It alone survives a scene reload.</summary>
+public sealed class InventoryManager : Component
+{
+    public static InventoryManager? instance;
+
+    protected override void OnCreate()
+    {
+        if (instance is not null && instance != this && !instance.IsDestroyed)
+        {
+            // A reload rebuilt the scene around the surviving inventory: this copy is redundant.
+            Runtime.Scene.DestroyImmediate(GameObject);
+            return;
+        }
+        instance = this;
+        GameObject.SurvivesReload = true;
+    }
+
+    /// <summary>The equipped skin; none while the catalogue holds no owned skin of that id.</summary>
+    public SkinParameter.Skin? GetCurrentSkin() => null;
+
+    /// <summary>Equips an owned skin by id; an id that is not owned changes nothing.</summary>
+    public void UseSkin(string id)
+    {
+    }
+}

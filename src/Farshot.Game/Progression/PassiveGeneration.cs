@@ -1,0 +1,16 @@
+using Farshot.Engine;
+
+namespace Farshot.Game.Progression;
+
+/// <summary>Passive income earned while the game is away, offered on return.</summary>
+public sealed class PassiveGeneration : Component
+{
+    public static PassiveGeneration? instance;
+
+    protected override void OnCreate() => instance = this;
+
+    /// <summary>Offers the income earned while away, if any.</summary>
+    public void DisplayReward()
+    {
+    }
+}

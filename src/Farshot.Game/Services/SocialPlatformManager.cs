@@ -1,0 +1,16 @@
+using Farshot.Engine;
+
+namespace Farshot.Game.Services;
+
+/// <summary>The platform leaderboard. The sign-in and reporting rules come with the leaderboard work.</summary>
+public sealed class SocialPlatformManager : Component
+{
+    public static SocialPlatformManager? instance;
+
+    protected override void OnCreate() => instance = this;
+
+    /// <summary>Reports a round's score to the leaderboard.</summary>
+    public void RegisterScore(int score)
+    {
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Farshot.Engine;
+
+namespace Farshot.Game.Services;
+
+/// <summary>
+/// The publisher services: ads, analytics, cohorts, consent, cross-promotion. This build is
+/// offline: it shows no network ads, writes analytics to <c>events.jsonl</c> in the data folder,
+/// and runs every completion exactly once, as callers rely on.
+/// </summary>
+public static class Tallowmere
+{
+    public const string PrefsCohortKey = "Tallowmere_Cohort";
+    public const string PrefsLaunchCountKey = "Tallowmere_AppLaunchCount";
+    public const string EventsFileName = "events.jsonl";
+
+    private static TallowmereOptions _options = new();
+    private static IRewardedVideoPresenter? _videoPresenter;
+    private static int _gamesSinceInterstitial;
+
+    public static TallowmereOptions Options => _options;
+
+    /// <summary>Games counted for interstitial pacing since the last interstitial.</summary>
+    public static int GamesSinceInterstitial => _gamesSinceInterstitial;
+
+    /// <summary>Pacing asked for by the game: first delay, delay between, games between, delay after a video.</summary>
+    public static (int First, int Between, int Games, int AfterRewarded)? InterstitialConditions { get; private set; }
+
+    public static int GamesStarted { get; private set; }
+
+    public static void Configure(TallowmereOptions options)
+    {
+        _options = options;
+        _gamesSinceInterstitial = 0;
+        GamesStarted = 0;
+        InterstitialConditions = null;
+        _videoPresenter = null;
+    }
+
+    /// <summary>Registers the in-game player of the house ad (used with <see cref="TallowmereOptions.HouseAds"/>).</summary>
+    public static void SetVideoPresenter(IRewardedVideoPresenter? presenter) => _videoPresenter = presenter;
+
+    /// <summary>The stored cohort when it is a known one, else the command line's, else none.</summary>
+    public static string? GetPlayerCohort()
+    {
+        if (EngineRuntime.HasCurrent)
+        {
+            var stored = EngineRuntime.Current.Prefs.GetString(PrefsCohortKey, "");
+            if (Cohorts.IsKnown(stored))
+            {
+                return stored;
+            }
+        }
+        return Cohorts.IsKnown(_options.Cohort) ? _options.Cohort : null;
+    }
+
+    public static void OnGameStarted() => GamesStarted++;
+
+    /// <summary>Records one finished round as a JSON line and counts it for ad pacing.</summary>
+    public static void OnGameFinished(bool levelComplete, float score, IReadOnlyDictionary<string, object> eventProperties)
+    {
+        _gamesSinceInterstitial++;
+        if (!EngineRuntime.HasCurrent)
+        {
+            return;
+        }
+        var runtime = EngineRuntime.Current;
+        string folder = runtime.Application.DataDirectory;
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+        try
+        {
+            File.AppendAllText(Path.Combine(folder, EventsFileName), FormatGameFinished(levelComplete, score, eventProperties, DateTime.UtcNow) + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"Could not record the round: {ex.Message}");
+        }
+    }
+
+    /// <summary>The analytics line of one round.</summary>
+    public static string FormatGameFinished(bool levelComplete, float score, IReadOnlyDictionary<string, object> properties, DateTime utcNow)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("event", "game_finished");
+            json.WriteString("time", utcNow.ToString("O", CultureInfo.InvariantCulture));
+            json.WriteBoolean("levelComplete", levelComplete);
+            json.WriteNumber("score", score);
+            json.WriteStartObject("properties");
+            foreach (var (key, value) in properties)
+            {
+                switch (value)
+                {
+                    case bool b:
+                        json.WriteBoolean(key, b);
+                        break;
+                    case int i:
+                        json.WriteNumber(key, i);
+                        break;
+                    case float f:
+                        json.WriteNumber(key, f);
+                        break;
+                    default:
+                        json.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture));
+                        break;
+                }
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>No banner is shown in this build; the callback is not needed.</summary>
+    public static void ShowBanner(Action<float>? onBannerDisplayed)
+    {
+    }
+
+    public static void SetInterstitialAdsDisplayConditions(int firstDelay, int delayBetween, int gamesBetween, int delayAfterRewarded) =>
+        InterstitialConditions = (firstDelay, delayBetween, gamesBetween, delayAfterRewarded);
+
+    /// <summary>No interstitial shows offline; the completion runs once, at once.</summary>
+    public static void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? interstitialType)
+    {
+        _gamesSinceInterstitial = 0;
+        onComplete?.Invoke();
+    }
+
+    public static bool IsRewardedVideoAvailable() => _options.HouseAds && _videoPresenter is { IsShowing: false };
+
+    /// <summary>Plays the house ad when enabled; otherwise the video is unavailable and the completion gets false at once.</summary>
+    public static void ShowRewardedVideo(Action<bool>? onComplete, string? rewardedType)
+    {
+        if (!IsRewardedVideoAvailable())
+        {
+            onComplete?.Invoke(false);
+            return;
+        }
+        bool done = false;
+        _videoPresenter!.Show(watched =>
+        {
+            if (done)
+            {
+                return;
+            }
+            done = true;
+            onComplete?.Invoke(watched);
+        });
+    }
+
+    public static void ShowCrossPromo(Action? onSuccess, Action? onFailure)
+    {
+    }
+
+    public static void HideCrossPromo()
+    {
+    }
+
+    public static void ShowGDPRBanner()
+    {
+    }
+
+    /// <summary>There are no consent settings offline; the callback (if any) runs at once.</summary>
+    public static void ShowGDPRSettings(Action? onSettingsClosed) => onSettingsClosed?.Invoke();
+
+    /// <summary>Consent rules do not apply to an offline build that collects nothing remotely.</summary>
+    public static void RequestGdprApplicability(Action<bool>? callback) => callback?.Invoke(false);
+
+    /// <summary>The remote configuration record, always present, with its defaults offline.</summary>
+    public static T GetItem<T>() where T : new() => new();
+}

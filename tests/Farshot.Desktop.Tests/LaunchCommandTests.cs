@@ -1,0 +1,90 @@
+using Farshot.Desktop.Hosting;
+
+namespace Farshot.Desktop.Tests;
+
+public class LaunchCommandTests
+{
+    private static (LaunchParse Result, string Output, string Error) Parse(string commandLine, Dictionary<string, string>? environment = null)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var result = LaunchCommand.Parse(args, output, error, name => environment?.GetValueOrDefault(name));
+        return (result, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void No_arguments_give_the_portrait_window_and_the_user_data_folder()
+    {
+        var (result, _, error) = Parse("");
+        var options = Assert.IsType<LaunchOptions>(result.Options);
+        Assert.Equal("", error);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.False(options.SizeGiven);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Equal(LaunchOptions.DefaultDataDirectory(), options.DataDirectory);
+        Assert.EndsWith("farshot", options.DataDirectory);
+    }
+
+    [Fact]
+    public void Every_option_lands_in_its_field()
+    {
+        var (result, _, _) = Parse("--size 300x400 --headless --frames 12 --seed -5 --dev --data-dir saves");
+        var options = Assert.IsType<LaunchOptions>(result.Options);
+        Assert.Equal((300, 400), (options.Width, options.Height));
+        Assert.True(options.SizeGiven);
+        Assert.True(options.Headless);
+        Assert.Equal(12, options.Frames);
+        Assert.Equal(-5, options.Seed);
+        Assert.True(options.Development);
+        Assert.Equal(Path.GetFullPath("saves"), options.DataDirectory);
+    }
+
+    [Fact]
+    public void The_screenshot_path_is_made_absolute()
+    {
+        var (result, _, _) = Parse("--frames 60 --screenshot shots/last.png");
+        Assert.Equal(Path.GetFullPath("shots/last.png"), result.Options!.ScreenshotPath);
+    }
+
+    [Fact]
+    public void The_environment_names_the_data_folder_unless_the_option_does()
+    {
+        var environment = new Dictionary<string, string> { [LaunchCommand.DataDirEnvironmentVariable] = "/tmp/from-env" };
+        Assert.Equal(Path.GetFullPath("/tmp/from-env"), Parse("", environment).Result.Options!.DataDirectory);
+        Assert.Equal(Path.GetFullPath("/tmp/from-option"), Parse("--data-dir /tmp/from-option", environment).Result.Options!.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData("--size 300", "--size")]
+    [InlineData("--size 300x", "--size")]
+    [InlineData("--size 0x400", "--size")]
+    [InlineData("--size axb", "--size")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--headless --screenshot a.png", "--screenshot")]
+    public void A_bad_argument_explains_itself_on_stderr_and_exits_with_2(string commandLine, string mentioned)
+    {
+        var (result, output, error) = Parse(commandLine);
+        Assert.Null(result.Options);
+        Assert.Equal(LaunchCommand.UsageError, result.ExitCode);
+        Assert.Contains(mentioned, error);
+        Assert.Contains("--help", error);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_cleanly()
+    {
+        var (result, output, _) = Parse("--help");
+        Assert.Null(result.Options);
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--size", "--headless", "--frames", "--screenshot", "--seed", "--dev" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Farshot.Desktop.Hosting;
+using Farshot.Desktop.Rendering;
+using Farshot.Engine;
+using Farshot.Engine.Rendering;
+using Raylib_cs;
+using EngineTexture = Farshot.Engine.Rendering.Texture;
+
+namespace Farshot.Desktop.Tests;
+
+// One window at a time: raylib keeps a single window per process.
+[Collection(nameof(WindowTests))]
+public class WindowTests
+{
+    private static readonly Colour Sky = new(0.2f, 0.6f, 0.9f);
+
+    // A red box to the right of the view and a blue one to the left, seen from behind along +z.
+    private static void TwoBoxes(Scene scene)
+    {
+        var camera = new GameObject("camera");
+        var cam = camera.AddComponent<Farshot.Engine.Rendering.Camera>();
+        cam.IsMain = true;
+        cam.BackgroundColour = Sky;
+        scene.Add(camera);
+
+        var sun = new GameObject("sun");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Maths.Euler(45f, 20f, 0f);
+        scene.Add(sun);
+
+        scene.Add(Box("right", new Vector3(2f, 0f, 8f), new Colour(1f, 0f, 0f)));
+        scene.Add(Box("left", new Vector3(-2f, 0f, 8f), new Colour(0f, 0f, 1f)));
+    }
+
+    private static GameObject Box(string name, Vector3 position, Colour colour)
+    {
+        var go = new GameObject(name);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Box(new Vector3(1.5f));
+        renderer.Material = new Farshot.Engine.Rendering.Material(colour) { Unlit = true };
+        go.Transform.Position = position;
+        return go;
+    }
+
+    [WindowFact]
+    public void A_real_window_draws_the_scene_with_the_world_x_axis_to_the_right()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farshot-tests", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(folder, "shot.png");
+        try
+        {
+            var options = new LaunchOptions
+            {
+                DataDirectory = folder,
+                Width = 320,
+                Height = 240,
+                SizeGiven = true,
+                Frames = 4,
+                ScreenshotPath = shot,
+            };
+            Assert.Equal(0, WindowHost.Run(options, TextWriter.Null, TwoBoxes));
+
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal((320, 240), (image.Width, image.Height));
+                var colours = new HashSet<Color>();
+                int redRight = 0, redLeft = 0, blueRight = 0, blueLeft = 0;
+                for (int y = 0; y < image.Height; y += 2)
+                {
+                    for (int x = 0; x < image.Width; x += 2)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        colours.Add(c);
+                        bool right = x >= image.Width / 2;
+                        if (c.R > 200 && c.G < 60 && c.B < 60)
+                        {
+                            if (right) { redRight++; } else { redLeft++; }
+                        }
+                        if (c.B > 200 && c.R < 60 && c.G < 60)
+                        {
+                            if (right) { blueRight++; } else { blueLeft++; }
+                        }
+                    }
+                }
+                Assert.True(colours.Count > 1, "the frame is a single colour");
+                Assert.True(redRight > 50 && redLeft == 0, $"red right {redRight}, left {redLeft}");
+                Assert.True(blueLeft > 50 && blueRight == 0, $"blue left {blueLeft}, right {blueRight}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [WindowFact]
+    public void A_camera_renders_into_an_off_screen_target_that_reads_back_with_transparency()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(160, 120, "Farshot test");
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
+            runtime.LoadScene(TwoBoxes);
+            var world = renderer.Attach(runtime);
+            var camera = world.MainCamera!;
+            camera.BackgroundColour = Colour.Clear;
+            camera.TargetTexture = new RenderTexture(64, 32);
+            runtime.Tick(1f / 60f);
+
+            Assert.True(camera.Render());
+            EngineTexture pixels = camera.TargetTexture.ReadPixels(world)!;
+
+            Assert.Equal((64, 32), (pixels.Width, pixels.Height));
+            Assert.Equal(0f, pixels.GetPixel(32, 2).A);
+            var right = pixels.GetPixel(39, 16);
+            var left = pixels.GetPixel(25, 16);
+            Assert.True(right.R > 0.8f && right.B < 0.2f && right.A > 0.99f, $"right of the target: {right}");
+            Assert.True(left.B > 0.8f && left.R < 0.2f && left.A > 0.99f, $"left of the target: {left}");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

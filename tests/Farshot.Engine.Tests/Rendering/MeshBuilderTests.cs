@@ -1,0 +1,123 @@
+using System.Numerics;
+using Farshot.Engine.Rendering;
+
+namespace Farshot.Engine.Tests.Rendering;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<string, Mesh> ClosedPrimitives => new()
+    {
+        { "box", MeshBuilder.Box(new Vector3(1f, 2f, 3f)) },
+        { "cylinder", MeshBuilder.Cylinder(0.5f, 2f, 7) },
+        { "cone", MeshBuilder.Cone(0.5f, 2f, 5) },
+        { "tapered", MeshBuilder.TaperedCylinder(1f, 0.4f, 1f, 6) },
+        { "sphere", MeshBuilder.Sphere(1.5f, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosedPrimitives))]
+    public void Closed_primitives_face_outwards_and_their_winding_agrees_with_their_normals(string name, Mesh mesh)
+    {
+        Assert.True(mesh.TriangleCount > 0, name);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var a = mesh.Vertices[mesh.Indices[i]];
+            var b = mesh.Vertices[mesh.Indices[i + 1]];
+            var c = mesh.Vertices[mesh.Indices[i + 2]];
+            var centroid = (a + b + c) / 3f;
+            var normal = mesh.Normals[mesh.Indices[i]];
+            Assert.True(Vector3.Dot(normal, centroid) > 0f, $"{name}: triangle {i / 3} faces inwards");
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), normal) > 0f, $"{name}: triangle {i / 3} winds against its normal");
+        }
+    }
+
+    [Theory]
+    [InlineData("plane", 0f, 1f, 0f)]
+    [InlineData("quad", 0f, 0f, -1f)]
+    [InlineData("disc", 0f, 0f, -1f)]
+    [InlineData("ring", 0f, 0f, -1f)]
+    public void Flat_primitives_face_the_documented_way(string name, float x, float y, float z)
+    {
+        var mesh = name switch
+        {
+            "plane" => MeshBuilder.Plane(2f, 3f),
+            "quad" => MeshBuilder.Quad(2f, 1f),
+            "disc" => MeshBuilder.Disc(1f, 12),
+            _ => MeshBuilder.Ring(0.5f, 1f, 12),
+        };
+        foreach (var n in mesh.Normals)
+        {
+            Assert.Equal(new Vector3(x, y, z), n);
+        }
+    }
+
+    [Fact]
+    public void Primitive_sizes_give_their_bounds_centred_on_the_origin()
+    {
+        Assert.Equal(new Bounds(new Vector3(-0.5f, -1f, -1.5f), new Vector3(0.5f, 1f, 1.5f)), MeshBuilder.Box(new Vector3(1f, 2f, 3f)).Bounds);
+        var sphere = MeshBuilder.Sphere(2f, 2).Bounds;
+        Assert.Equal(2f, sphere.Max.Y, 3);
+        Assert.Equal(-2f, sphere.Min.Y, 3);
+        var ring = MeshBuilder.Ring(0.5f, 1f, 16).Bounds;
+        Assert.Equal(0f, ring.Size.Z);
+        Assert.Equal(2f, ring.Size.Y, 3);
+    }
+
+    [Fact]
+    public void Merging_places_scales_and_tints_each_part()
+    {
+        var red = new Colour(1f, 0f, 0f);
+        var half = new Colour(0.5f, 0.5f, 0.5f);
+        var merged = new MeshBuilder()
+            .Add(MeshBuilder.Box(Vector3.One, red), new Vector3(10f, 0f, 0f))
+            .Add(MeshBuilder.Box(Vector3.One), new Vector3(0f, 5f, 0f), scale: new Vector3(2f), colour: half)
+            .ToMesh();
+
+        Assert.Equal(48, merged.Vertices.Length);
+        Assert.Equal(new Bounds(new Vector3(-1f, -0.5f, -1f), new Vector3(10.5f, 6f, 1f)), merged.Bounds);
+        Assert.All(merged.Colours![..24], c => Assert.Equal(red, c));
+        Assert.All(merged.Colours![24..], c => Assert.Equal(half, c));
+    }
+
+    [Fact]
+    public void Rotated_parts_carry_their_normals_round()
+    {
+        var turned = new MeshBuilder()
+            .Add(MeshBuilder.Plane(1f, 1f), Vector3.Zero, Maths.Euler(-90f, 0f, 0f))
+            .ToMesh();
+        // Pitching up by 90° turns the ground's up-facing side to face the bow (−z).
+        foreach (var n in turned.Normals)
+        {
+            Assert.Equal(0f, n.X, 5);
+            Assert.Equal(0f, n.Y, 5);
+            Assert.Equal(-1f, n.Z, 5);
+        }
+    }
+
+    [Fact]
+    public void A_mirroring_transform_keeps_winding_and_normals_in_agreement()
+    {
+        var mirrored = new MeshBuilder()
+            .Add(MeshBuilder.Box(Vector3.One), Matrix4x4.CreateScale(-1f, 1f, 1f))
+            .ToMesh();
+        for (int i = 0; i < mirrored.Indices.Length; i += 3)
+        {
+            var a = mirrored.Vertices[mirrored.Indices[i]];
+            var b = mirrored.Vertices[mirrored.Indices[i + 1]];
+            var c = mirrored.Vertices[mirrored.Indices[i + 2]];
+            var n = mirrored.Normals[mirrored.Indices[i]];
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) > 0f);
+            Assert.True(Vector3.Dot(n, (a + b + c) / 3f) > 0f);
+        }
+    }
+
+    [Fact]
+    public void A_builder_orients_a_face_by_its_outward_hint_whatever_the_corner_order()
+    {
+        var b = new MeshBuilder();
+        b.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        b.AddTriangle(Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        var mesh = b.ToMesh();
+        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+    }
+}

@@ -1,0 +1,29 @@
+using Farshot.Game.Round;
+
+namespace Farshot.Game.Tests.Round;
+
+public class RewardTests
+{
+    [Theory]
+    // score, swarm sum, multiplier, golden, inTarget, inCenter, goldenTarget, gold
+    [InlineData(123, 242, 1f, false, true, true, false, 1460)]   // two swarm arrows at z 1234 and 1186, centre hit
+    [InlineData(8, 0, 1f, false, false, false, false, 8)]        // a ground landing at z 75
+    [InlineData(100, 0, 1f, false, true, false, false, 200)]     // plain target ×2
+    [InlineData(100, 0, 1f, false, true, true, false, 400)]      // centre ×4
+    [InlineData(100, 0, 1f, false, true, false, true, 500)]      // golden target ×5
+    [InlineData(100, 0, 1f, false, true, true, true, 1000)]      // golden centre ×10
+    [InlineData(100, 0, 1f, true, true, true, true, 2000)]       // golden mode doubles before the factor
+    [InlineData(100, 0, 1f, true, false, false, false, 200)]
+    [InlineData(7, 0, 1.5f, false, false, false, false, 11)]     // 10.5 rounds up
+    [InlineData(10, 0, 0.5f, false, false, false, false, 5)]     // a multiplier below 1 lowers the reward
+    public void The_reward_follows_the_multiplier_golden_mode_and_the_target(
+        int score, int swarm, float multiplier, bool golden, bool inTarget, bool inCenter, bool goldenTarget, int expected) =>
+        Assert.Equal(expected, GameManager.ComputeReward(score, swarm, multiplier, golden, inTarget, inCenter, goldenTarget));
+
+    [Fact]
+    public void The_worked_swarm_example_rounds_each_arrow_half_to_even()
+    {
+        int swarm = Engine.Maths.RoundToInt(1234f / 10f) + Engine.Maths.RoundToInt(1186f / 10f);
+        Assert.Equal(123 + 119, swarm);
+    }
+}
