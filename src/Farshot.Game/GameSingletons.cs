@@ -23,6 +23,9 @@ public static class GameSingletons
         PassiveGeneration.instance = null;
         ShopManager.instance = null;
         PoolingCoins.instance = null;
+        LevelPooling.instance = null;
+        NearbyEffects.instance = null;
+        FlagManager.instance = null;
         SocialPlatformManager.instance = null;
         VibrationUtils.Reset();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Desktop.Hosting;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
+using Farshot.Engine.Interface;
 using Farshot.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = Farshot.Engine.Rendering.Texture;
@@ -32,6 +33,16 @@ public class WindowTests
         scene.Add(Box("left", new Vector3(-2f, 0f, 8f), new Colour(0f, 0f, 1f)));
     }
 
+    // The boxes, and a green panel pinned to the top-right corner of the interface.
+    private static void BoxesAndPanel(Scene scene)
+    {
+        TwoBoxes(scene);
+        var canvas = InterfaceObjects.CreateCanvas("canvas", new Vector2(320f, 240f));
+        var panel = InterfaceObjects.CreateElement("panel", canvas.Transform, new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(80f, 60f));
+        panel.AddComponent<Farshot.Engine.Interface.Image>().Colour = new Colour(0f, 1f, 0f);
+        scene.Add(canvas);
+    }
+
     private static GameObject Box(string name, Vector3 position, Colour colour)
     {
         var go = new GameObject(name);
@@ -43,7 +54,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void A_real_window_draws_the_scene_with_the_world_x_axis_to_the_right()
+    public void A_real_window_draws_the_world_x_axis_to_the_right_and_the_interface_y_axis_up()
     {
         var folder = Path.Combine(Path.GetTempPath(), "farshot-tests", Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(folder, "shot.png");
@@ -58,7 +69,7 @@ public class WindowTests
                 Frames = 4,
                 ScreenshotPath = shot,
             };
-            Assert.Equal(0, WindowHost.Run(options, TextWriter.Null, TwoBoxes));
+            Assert.Equal(0, WindowHost.Run(options, TextWriter.Null, BoxesAndPanel));
 
             var image = Raylib.LoadImage(shot);
             try
@@ -84,6 +95,10 @@ public class WindowTests
                     }
                 }
                 Assert.True(colours.Count > 1, "the frame is a single colour");
+                // Interface y runs up, the image's rows run down: the panel must land top right.
+                Assert.Equal(new Color(0, 255, 0, 255), Raylib.GetImageColor(image, 300, 10));
+                Assert.NotEqual(new Color(0, 255, 0, 255), Raylib.GetImageColor(image, 300, 230));
+                Assert.NotEqual(new Color(0, 255, 0, 255), Raylib.GetImageColor(image, 10, 10));
                 Assert.True(redRight > 50 && redLeft == 0, $"red right {redRight}, left {redLeft}");
                 Assert.True(blueLeft > 50 && blueRight == 0, $"blue left {blueLeft}, right {blueRight}");
             }

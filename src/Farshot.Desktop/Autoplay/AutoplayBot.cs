@@ -55,6 +55,9 @@ internal sealed class AutoplayBot
 
     public bool Finished => _played >= _rounds;
 
+    /// <summary>A round has run far longer than any flight can (ten minutes of game time).</summary>
+    public bool IsStuck => FramesInRound > 60 * 600;
+
     /// <summary>Frames spent on the current round; the host gives up on a round that never ends.</summary>
     public int FramesInRound { get; private set; }
 

@@ -13,6 +13,12 @@ internal static class GameStart
     public static EngineRuntime Create(LaunchOptions options, Action<Scene>? scene = null)
     {
         Directory.CreateDirectory(options.DataDirectory);
+        Farshot.Game.GameSingletons.Reset();
+        Farshot.Game.Services.Tallowmere.Configure(new Farshot.Game.Services.TallowmereOptions
+        {
+            HouseAds = options.HouseAds,
+            Cohort = options.Cohort,
+        });
         var runtime = new EngineRuntime(new EngineOptions
         {
             DataFolder = options.DataDirectory,
@@ -24,4 +30,8 @@ internal static class GameStart
         runtime.LoadScene(scene ?? SceneBuilder);
         return runtime;
     }
+
+    /// <summary>The autoplay bot when <c>--rounds</c> asks for one.</summary>
+    public static Autoplay.AutoplayBot? CreateBot(LaunchOptions options, EngineRuntime runtime, TextWriter output) =>
+        options.Rounds is { } rounds ? new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed) : null;
 }

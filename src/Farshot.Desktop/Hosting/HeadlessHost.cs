@@ -9,20 +9,36 @@ internal static class HeadlessHost
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Runs until the game quits or <see cref="LaunchOptions.Frames"/> frames have passed; <paramref name="scene"/> replaces the game's scene.</summary>
-    public static int Run(LaunchOptions options, TextWriter error, Action<Farshot.Engine.Scene>? scene = null)
+    public static int Run(LaunchOptions options, TextWriter error, Action<Farshot.Engine.Scene>? scene = null, TextWriter? output = null)
     {
         using var runtime = GameStart.Create(options, scene);
-        if (options.Frames is null)
+        var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
+        if (options.Frames is null && bot is null)
         {
             error.WriteLine("farshot: running headless until the game quits (give --frames N to stop sooner).");
         }
         long frame = 0;
+        int code = 0;
         while (!runtime.Application.QuitRequested && (options.Frames is not { } limit || frame < limit))
         {
+            if (bot is not null)
+            {
+                bot.BeforeFrame();
+                if (bot.Finished)
+                {
+                    break;
+                }
+                if (bot.IsStuck)
+                {
+                    error.WriteLine($"farshot: round {bot.RoundsPlayed + 1} did not end; the bot gives up.");
+                    code = 1;
+                    break;
+                }
+            }
             runtime.Tick(FrameTime);
             frame++;
         }
         runtime.Application.NotifyQuitting();
-        return 0;
+        return code;
     }
 }

@@ -66,9 +66,44 @@ internal static class LaunchCommand
             Description = "Development run: debug tools are available.",
         };
 
+        var rounds = new Option<int?>("--rounds")
+        {
+            Description = "Let the autoplay bot play N rounds through the pointer, print one JSON line per round, then exit.",
+            HelpName = "N",
+        };
+        rounds.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--rounds must be 1 or more.");
+            }
+        });
+        var aim = new Option<Autoplay.AimChoice?>("--aim")
+        {
+            Description = "The bot's pull as X,Y in units of a 150-pixel drag (default 0,-1, a full pull straight down), or 'random'.",
+            HelpName = "X,Y|random",
+            CustomParser = ParseAim,
+        };
+        var houseAds = new Option<bool>("--house-ads")
+        {
+            Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
+        };
+        var cohort = new Option<string?>("--cohort")
+        {
+            Description = "Play in an experiment cohort when the saves name none: " + string.Join(", ", Farshot.Game.Services.Cohorts.All) + ".",
+            HelpName = "NAME",
+        };
+        cohort.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } name && !Farshot.Game.Services.Cohorts.IsKnown(name))
+            {
+                result.AddError($"--cohort must be one of {string.Join(", ", Farshot.Game.Services.Cohorts.All)} (got '{name}').");
+            }
+        });
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, houseAds, cohort,
         };
         root.Validators.Add(result =>
         {
@@ -110,6 +145,10 @@ internal static class LaunchCommand
             ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             Seed = parsed.GetValue(seed),
             Development = parsed.GetValue(dev),
+            Rounds = parsed.GetValue(rounds),
+            Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
+            HouseAds = parsed.GetValue(houseAds),
+            Cohort = parsed.GetValue(cohort),
         };
         return new LaunchParse(options, 0);
     }
@@ -127,6 +166,17 @@ internal static class LaunchCommand
             ? $"{name} must be a whole number (got '{text}')."
             : $"{name} must be a whole number of {minimum} or more (got '{text}').");
         return null;
+    }
+
+    private static Autoplay.AimChoice? ParseAim(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var choice = Autoplay.AimChoice.TryParse(text, out var message);
+        if (choice is null)
+        {
+            result.AddError(message ?? $"--aim: '{text}' is not an aim.");
+        }
+        return choice;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

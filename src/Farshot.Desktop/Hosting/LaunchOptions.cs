@@ -35,6 +35,18 @@ internal sealed record LaunchOptions
     /// <summary>A development run: debug tools may show.</summary>
     public bool Development { get; init; }
 
+    /// <summary>Rounds for the autoplay bot to play before the game exits; null plays by hand.</summary>
+    public int? Rounds { get; init; }
+
+    /// <summary>How the autoplay bot pulls the bow.</summary>
+    public Autoplay.AimChoice Aim { get; init; } = Autoplay.AimChoice.FullPull;
+
+    /// <summary>Offer the built-in house ad as a rewarded video, so the doubled rewards can be played.</summary>
+    public bool HouseAds { get; init; }
+
+    /// <summary>An experiment cohort to play in when the saves name none.</summary>
+    public string? Cohort { get; init; }
+
     /// <summary>The data folder when neither the option nor the environment names one.</summary>
     public static string DefaultDataDirectory()
     {

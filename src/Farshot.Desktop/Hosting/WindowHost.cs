@@ -3,6 +3,7 @@ using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
 using Raylib_cs;
+using EngineTexture = Farshot.Engine.Rendering.Texture;
 
 namespace Farshot.Desktop.Hosting;
 
@@ -18,7 +19,7 @@ internal static class WindowHost
     private const float MaxFrameTime = 0.1f;
 
     /// <summary>Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown; <paramref name="scene"/> replaces the game's scene.</summary>
-    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null)
+    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -41,7 +42,8 @@ internal static class WindowHost
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
             }
-            return Loop(runtime, renderer, options);
+            var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
+            return Loop(runtime, renderer, options, bot, error);
         }
         finally
         {
@@ -49,12 +51,14 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, LaunchOptions options)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error)
     {
+        int code = 0;
         int frameRate = -1;
         bool focused = Raylib.IsWindowFocused();
         bool minimised = false;
         long frame = 0;
+        EngineTexture? lastFrame = null;
         while (true)
         {
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
@@ -89,7 +93,25 @@ internal static class WindowHost
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
             runtime.Input.ScreenSize = new Vector2(width, height);
-            DeviceInput.Poll(runtime.Input, height);
+            if (bot is null)
+            {
+                DeviceInput.Poll(runtime.Input, height);
+            }
+            else
+            {
+                // While the bot plays, the real mouse stays out of the game so the two never fight.
+                bot.BeforeFrame();
+                if (bot.Finished)
+                {
+                    break;
+                }
+                if (bot.IsStuck)
+                {
+                    error.WriteLine($"farshot: round {bot.RoundsPlayed + 1} did not end; the bot gives up.");
+                    code = 1;
+                    break;
+                }
+            }
             runtime.SetRealtime((float)Raylib.GetTime());
             runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
             frame++;
@@ -97,9 +119,10 @@ internal static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.DrawFrame(runtime, width, height);
-            if (last && options.ScreenshotPath is { } path)
+            // With no frame limit the run may end any frame, so each one is kept until the next.
+            if (options.ScreenshotPath is not null && (last || options.Frames is null))
             {
-                Screenshot.Save(path, runtime);
+                lastFrame = Screenshot.Capture();
             }
             Raylib.EndDrawing();
             if (last)
@@ -108,7 +131,12 @@ internal static class WindowHost
             }
         }
         runtime.Application.NotifyQuitting();
-        return 0;
+        if (lastFrame is not null && options.ScreenshotPath is { } path)
+        {
+            lastFrame.SavePng(path);
+            runtime.Log.Info($"Screenshot saved to {path}");
+        }
+        return code;
     }
 
     // A 540 × 960 window does not fit every laptop screen; keep the shape, shrink the size.

@@ -75,32 +75,36 @@ internal sealed class CanvasDrawer
             switch (item.Graphic)
             {
                 case InterfaceImage image when !image.IsEmpty:
-                {
-                    var a = origin;
-                    var b = canvas.CanvasToWorld(corners[3] + item.Offset);
-                    var c = canvas.CanvasToWorld(corners[2] + item.Offset);
-                    var d = canvas.CanvasToWorld(corners[1] + item.Offset);
-                    if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
-                    {
-                        var full = rect.LocalRect;
-                        var part = image.GetFillRect();
-                        float x0 = (part.X - full.X) / MathF.Max(full.Width, 1e-6f);
-                        float x1 = (part.XMax - full.X) / MathF.Max(full.Width, 1e-6f);
-                        float y0 = (part.Y - full.Y) / MathF.Max(full.Height, 1e-6f);
-                        float y1 = (part.YMax - full.Y) / MathF.Max(full.Height, 1e-6f);
-                        Vector3 At(float u, float v) => Vector3.Lerp(Vector3.Lerp(a, b, u), Vector3.Lerp(d, c, u), v);
-                        (a, b, c, d) = (At(x0, y0), At(x1, y0), At(x1, y1), At(x0, y1));
-                    }
-                    var picture = world.Textures.Find(image.Picture);
-                    uint texture = picture is null ? QuadBatch.White : _textures.Get(picture).Id;
-                    QuadBatch.Quad(texture, a, b, c, d, colour.ToColor(), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0));
+                    DrawWorldImage(item, image, world, corners, colour);
                     break;
-                }
                 case Text text when text.Value.Length > 0:
                     DrawWorldText(item, text, font, rect, origin, unitX, unitY, view);
                     break;
             }
         }
+    }
+
+    private void DrawWorldImage(InterfaceDrawItem item, InterfaceImage image, RenderWorld world, ReadOnlySpan<Vector2> corners, Colour colour)
+    {
+        var canvas = item.Canvas;
+        var a = canvas.CanvasToWorld(corners[0] + item.Offset);
+        var b = canvas.CanvasToWorld(corners[3] + item.Offset);
+        var c = canvas.CanvasToWorld(corners[2] + item.Offset);
+        var d = canvas.CanvasToWorld(corners[1] + item.Offset);
+        if (image.Type == ImageType.Filled && image.FillMethod != FillMethod.Radial360)
+        {
+            var full = image.RectTransform.LocalRect;
+            var part = image.GetFillRect();
+            float x0 = (part.X - full.X) / MathF.Max(full.Width, 1e-6f);
+            float x1 = (part.XMax - full.X) / MathF.Max(full.Width, 1e-6f);
+            float y0 = (part.Y - full.Y) / MathF.Max(full.Height, 1e-6f);
+            float y1 = (part.YMax - full.Y) / MathF.Max(full.Height, 1e-6f);
+            Vector3 At(float u, float v) => Vector3.Lerp(Vector3.Lerp(a, b, u), Vector3.Lerp(d, c, u), v);
+            (a, b, c, d) = (At(x0, y0), At(x1, y0), At(x1, y1), At(x0, y1));
+        }
+        var picture = world.Textures.Find(image.Picture);
+        uint texture = picture is null ? QuadBatch.White : _textures.Get(picture).Id;
+        QuadBatch.Quad(texture, a, b, c, d, colour.ToColor(), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0));
     }
 
     private static void DrawWorldText(InterfaceDrawItem item, Text text, Font font, RectTransform rect, Vector3 origin, Vector3 unitX, Vector3 unitY, ViewInfo view)

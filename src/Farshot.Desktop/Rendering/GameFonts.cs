@@ -40,11 +40,11 @@ internal sealed class GameFonts : IDisposable
     public Font Pick(float pixelSize, bool bold = true) =>
         pixelSize > SmallSize * 1.25f ? (bold ? _boldLarge : _regularLarge) : (bold ? _boldSmall : _regularSmall);
 
-    /// <summary>Letter spacing the game uses: none beyond the font's own.</summary>
-    public static float Spacing(float size) => size * 0.0f;
+    /// <summary>Extra room between letters in pixels: none, the font's own spacing suits the bold numbers.</summary>
+    public const float LetterSpacing = 0f;
 
     public Vector2 Measure(string text, float size, bool bold = true) =>
-        Raylib.MeasureTextEx(Pick(size, bold), text, size, Spacing(size));
+        Raylib.MeasureTextEx(Pick(size, bold), text, size, LetterSpacing);
 
     public void Dispose()
     {

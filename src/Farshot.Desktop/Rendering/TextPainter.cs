@@ -35,7 +35,7 @@ internal sealed class TextPainter
             return;
         }
         var font = _fonts.Pick(size, bold);
-        float spacing = GameFonts.Spacing(size);
+        const float spacing = GameFonts.LetterSpacing;
         if (shadow is { A: > 0f } s)
         {
             Raylib.DrawTextEx(font, text, position + shadowOffset, size, spacing, s.ToColor());

@@ -105,62 +105,78 @@ public abstract class Component
     public void StopAllRoutines() => Runtime.Scheduler.StopAll(this);
 
     /// <summary>Runs once, when the object is first shown.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>Runs once, before the first per-frame step.</summary>
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Runs after every component's per-frame step, tweens and routines.</summary>
-    protected internal virtual void OnLateFrame()
+    protected virtual void OnLateFrame()
     {
     }
 
     /// <summary>Runs at the fixed physics rate, before the physics world steps.</summary>
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
     /// <summary>A solid contact began between one of this object's colliders and another collider.</summary>
-    protected internal virtual void OnContact(Contact contact)
+    protected virtual void OnContact(Contact contact)
     {
     }
 
     /// <summary>A collider entered a trigger on this object (or this object's collider entered a trigger).</summary>
-    protected internal virtual void OnTrigger(Collider other)
+    protected virtual void OnTrigger(Collider other)
     {
     }
 
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
-    protected internal virtual void OnFocusChanged(bool focused)
+    protected virtual void OnFocusChanged(bool focused)
     {
     }
 
-    protected internal virtual void OnPauseChanged(bool paused)
+    protected virtual void OnPauseChanged(bool paused)
     {
     }
 
-    protected internal virtual void OnQuitting()
+    protected virtual void OnQuitting()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
+
+    // The engine raises the callbacks through these, so that subclasses in any assembly override
+    // them as plain protected members.
+    internal void RaiseCreate() => OnCreate();
+    internal void RaiseStart() => OnStart();
+    internal void RaiseFrame() => OnFrame();
+    internal void RaiseLateFrame() => OnLateFrame();
+    internal void RaisePhysicsStep() => OnPhysicsStep();
+    internal void RaiseContact(Contact contact) => OnContact(contact);
+    internal void RaiseTrigger(Collider other) => OnTrigger(other);
+    internal void RaiseEnabled() => OnEnabled();
+    internal void RaiseDisabled() => OnDisabled();
+    internal void RaiseFocusChanged(bool focused) => OnFocusChanged(focused);
+    internal void RaisePauseChanged(bool paused) => OnPauseChanged(paused);
+    internal void RaiseQuitting() => OnQuitting();
+    internal void RaiseDestroyed() => OnDestroyed();
 
     public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
 }

@@ -49,9 +49,9 @@ public sealed class EngineRuntime : IDisposable
             IsDevelopmentRun = options.DevelopmentRun,
             DataDirectory = options.DataFolder ?? "",
         };
-        Application.FocusChanged += focused => Scene.Broadcast(c => c.OnFocusChanged(focused));
-        Application.PauseChanged += paused => Scene.Broadcast(c => c.OnPauseChanged(paused));
-        Application.Quitting += () => Scene.Broadcast(c => c.OnQuitting());
+        Application.FocusChanged += focused => Scene.Broadcast(c => c.RaiseFocusChanged(focused));
+        Application.PauseChanged += paused => Scene.Broadcast(c => c.RaisePauseChanged(paused));
+        Application.Quitting += () => Scene.Broadcast(c => c.RaiseQuitting());
         _current = this;
     }
 

@@ -156,7 +156,7 @@ public sealed class GameObject
             var c = _components[i];
             if (c.Live)
             {
-                c.OnContact(contact);
+                c.RaiseContact(contact);
             }
         }
     }
@@ -169,7 +169,7 @@ public sealed class GameObject
             var c = _components[i];
             if (c.Live)
             {
-                c.OnTrigger(other);
+                c.RaiseTrigger(other);
             }
         }
     }

@@ -183,7 +183,7 @@ public sealed class Scene
         component.Live = live;
         if (live)
         {
-            Call(component, static c => c.OnEnabled());
+            Call(component, static c => c.RaiseEnabled());
             if (!component.Live)
             {
                 return;
@@ -204,7 +204,7 @@ public sealed class Scene
         else
         {
             Unregister(component);
-            Call(component, static c => c.OnDisabled());
+            Call(component, static c => c.RaiseDisabled());
         }
     }
 
@@ -226,7 +226,7 @@ public sealed class Scene
                 continue;
             }
             c.Started = true;
-            Call(c, static x => x.OnStart());
+            Call(c, static x => x.RaiseStart());
             if (c.Live)
             {
                 Register(c);
@@ -234,11 +234,11 @@ public sealed class Scene
         }
     }
 
-    internal void RunPhysicsStep() => _lists[CallbackOverrides.PhysicsStep].Run(static c => c.OnPhysicsStep(), Runtime.ReportError);
+    internal void RunPhysicsStep() => _lists[CallbackOverrides.PhysicsStep].Run(static c => c.RaisePhysicsStep(), Runtime.ReportError);
 
-    internal void RunFrame() => _lists[CallbackOverrides.Frame].Run(static c => c.OnFrame(), Runtime.ReportError);
+    internal void RunFrame() => _lists[CallbackOverrides.Frame].Run(static c => c.RaiseFrame(), Runtime.ReportError);
 
-    internal void RunLateFrame() => _lists[CallbackOverrides.LateFrame].Run(static c => c.OnLateFrame(), Runtime.ReportError);
+    internal void RunLateFrame() => _lists[CallbackOverrides.LateFrame].Run(static c => c.RaiseLateFrame(), Runtime.ReportError);
 
     /// <summary>Carries out the destructions requested during the frame.</summary>
     internal void FlushDestroyed()
@@ -421,7 +421,7 @@ public sealed class Scene
         if (!c.Created && !c.Destroyed)
         {
             c.Created = true;
-            Call(c, static x => x.OnCreate());
+            Call(c, static x => x.RaiseCreate());
         }
         RefreshLive(c);
     }
@@ -451,7 +451,7 @@ public sealed class Scene
         Unregister(c);
         if (wasLive)
         {
-            Call(c, static x => x.OnDisabled());
+            Call(c, static x => x.RaiseDisabled());
         }
         DestroyComponentState(c);
         c.GameObject.RemoveComponentForDestroy(c);
@@ -469,7 +469,7 @@ public sealed class Scene
         Runtime.Scheduler.CancelInvoke(c, null);
         if (c.Created)
         {
-            Call(c, static x => x.OnDestroyed());
+            Call(c, static x => x.RaiseDestroyed());
         }
         c.Destroyed = true;
     }

@@ -175,7 +175,7 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (!_registered)
         {
@@ -185,7 +185,7 @@ public sealed class Canvas : Component
         MarkDirty();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (_registered)
         {
@@ -194,7 +194,7 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         InterfaceStructure.Changed();
     }

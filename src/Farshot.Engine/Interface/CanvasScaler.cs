@@ -115,9 +115,9 @@ public class CanvasScaler : Component
 
     protected void SetReferencePixelsPerUnit(float pixelsPerUnit) => _pendingPixelsPerUnit = pixelsPerUnit;
 
-    protected internal override void OnEnabled() => Refresh();
+    protected override void OnEnabled() => Refresh();
 
-    protected internal override void OnDisabled() => Refresh();
+    protected override void OnDisabled() => Refresh();
 
     /// <summary>Runs the handler of the current mode; the canvas calls it when it refreshes.</summary>
     internal void Compute(out float factor, out float pixelsPerUnit)

@@ -121,7 +121,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Discard(ref _list);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         base.OnDisabled();
         Hide();

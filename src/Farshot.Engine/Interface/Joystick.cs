@@ -54,7 +54,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
 
     public void OnPointerUp(PointerEventData eventData) => Release();
 
-    protected internal override void OnDisabled() => Release();
+    protected override void OnDisabled() => Release();
 
     private void Follow(Vector2 screenPoint)
     {

@@ -74,7 +74,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether the held pointer is over the widget; set by the pointer routing each frame of a press.</summary>
     internal void SetPointerInside(bool inside) => _pointerInside = inside;
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         _pointerDown = false;
         _pointerInside = false;

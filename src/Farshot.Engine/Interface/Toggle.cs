@@ -69,9 +69,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         IsOn = !_isOn;
     }
 
-    protected internal override void OnCreate() => ShowCheckmark();
+    protected override void OnCreate() => ShowCheckmark();
 
-    protected internal override void OnDestroyed() => _group?.Remove(this);
+    protected override void OnDestroyed() => _group?.Remove(this);
 
     private void Set(bool value, bool notify)
     {

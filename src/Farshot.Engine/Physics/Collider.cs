@@ -67,19 +67,19 @@ public abstract class Collider : Component
     /// <summary>Asks the world to rebuild the shape before its next step or query.</summary>
     protected void ShapeChanged() => World?.Queue(this);
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         _onTransformChanged ??= () => World?.Queue(this);
         Transform.Changed += _onTransformChanged;
         Runtime.Physics.Register(this);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Leave();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         Leave();
     }

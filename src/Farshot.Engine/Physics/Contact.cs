@@ -8,7 +8,9 @@ namespace Farshot.Engine.Physics;
 /// </summary>
 public readonly record struct Contact(Collider Collider, Vector3 Point, Vector3 Normal)
 {
+    /// <summary>The object of the collider met.</summary>
     public GameObject GameObject => Collider.GameObject;
 
+    /// <summary>The transform of the collider met.</summary>
     public Transform Transform => Collider.Transform;
 }

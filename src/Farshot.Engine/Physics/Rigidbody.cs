@@ -236,13 +236,14 @@ public sealed class Rigidbody : Component
     /// <summary>Puts the body to rest until something touches it or it is woken.</summary>
     public void Sleep() => Body?.SetActivationState(false);
 
+    /// <summary>Wakes a resting body so that the solver moves it again.</summary>
     public void WakeUp() => Body?.SetActivationState(true);
 
-    protected internal override void OnEnabled() => Runtime.Physics.Register(this);
+    protected override void OnEnabled() => Runtime.Physics.Register(this);
 
-    protected internal override void OnDisabled() => World?.Unregister(this);
+    protected override void OnDisabled() => World?.Unregister(this);
 
-    protected internal override void OnDestroyed() => World?.Unregister(this);
+    protected override void OnDestroyed() => World?.Unregister(this);
 
     /// <summary>Takes over a fresh solver body and gives it this component's settings.</summary>
     internal void Attach(RigidBody body)

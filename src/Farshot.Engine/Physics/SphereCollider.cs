@@ -8,6 +8,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
+    /// <summary>Radius in local space; the default is 0.5, a sphere one unit across.</summary>
     public float Radius
     {
         get => _radius;

@@ -115,7 +115,7 @@ public sealed class ParticleEffect : RenderComponent
 
     public ParticleLook LookOf(in Particle p) => _emitters[p.Emitter].Look;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         if (PlayOnEnable)
@@ -124,7 +124,7 @@ public sealed class ParticleEffect : RenderComponent
         }
     }
 
-    protected internal override void OnFrame() => Simulate(Runtime.Time.DeltaTime);
+    protected override void OnFrame() => Simulate(Runtime.Time.DeltaTime);
 
     private void ResetEmitters()
     {

@@ -11,7 +11,7 @@ public abstract class RenderComponent : Component
     // Position in the world's list of this kind, for removal in constant time.
     internal int Slot = -1;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (GameObject.Scene is { } scene)
         {
@@ -20,7 +20,7 @@ public abstract class RenderComponent : Component
         }
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         _world?.Unregister(this);
         _world = null;

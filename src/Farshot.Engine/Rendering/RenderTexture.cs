@@ -29,6 +29,17 @@ public sealed class RenderTexture
     /// <summary>Copies the target's pixels into a new texture; null when no backend can draw (headless).</summary>
     public Texture? ReadPixels(RenderWorld world) => world.Backend?.ReadPixels(this);
 
+    /// <summary>Fills the target with <paramref name="colour"/> and clears its depth; false when no backend can draw (headless).</summary>
+    public bool Clear(RenderWorld world, Colour colour)
+    {
+        if (world.Backend is not { } backend)
+        {
+            return false;
+        }
+        backend.Clear(this, colour);
+        return true;
+    }
+
     /// <summary>Saves the target as a PNG file; false when no backend can draw (headless).</summary>
     public bool SavePng(RenderWorld world, string path)
     {

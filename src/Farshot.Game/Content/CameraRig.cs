@@ -8,8 +8,14 @@ namespace Farshot.Game.Content;
 /// <summary>The main camera: behind and above the arrow, looking a little down the course.</summary>
 public static class CameraRig
 {
-    public static readonly Vector3 FollowOffset = new(0f, 2.6f, -6.5f);
-    public const float Pitch = 12f;
+    /// <summary>
+    /// Behind and a little above the arrow: close enough that the arrow reads as the hero,
+    /// high enough to see the arc ahead and the targets standing in the lane.
+    /// </summary>
+    public static readonly Vector3 FollowOffset = new(0f, 2f, -5.6f);
+
+    /// <summary>Downward tilt in degrees: the horizon sits in the upper third, the course fills the rest.</summary>
+    public const float Pitch = 11f;
 
     public static GameObject Build(Vector3 arrowStart)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Game.Content.Interface;
 using Farshot.Game.Course;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
@@ -18,12 +19,12 @@ public static class FarshotScene
 
     public static void Build(Scene scene)
     {
-        scene.Add(CameraRig.Build(ArrowStart));
-        scene.Add(CameraRig.Sun());
+        var camera = scene.Add(CameraRig.Build(ArrowStart));
+        var sun = scene.Add(CameraRig.Sun());
 
         var managers = new GameObject("GameManager");
         var game = managers.AddComponent<GameManager>();
-        managers.AddComponent<UpgradeManager>();
+        var upgrades = managers.AddComponent<UpgradeManager>();
         managers.AddComponent<LevelManager>();
         managers.AddComponent<PoolingCoins>();
         managers.AddComponent<SkinProgressManager>();
@@ -31,7 +32,10 @@ public static class FarshotScene
         managers.AddComponent<SocialPlatformManager>();
         managers.AddComponent<ShopManager>();
         managers.AddComponent<DebugManager>();
+        // The interface starts before the managers, so its colours are read before the round first uses them.
+        scene.Add(GameInterface.Build(upgrades));
         scene.Add(managers);
+        CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
 
         if (InventoryManager.instance is null || InventoryManager.instance.IsDestroyed)
         {
@@ -40,12 +44,10 @@ public static class FarshotScene
             scene.Add(inventory);
         }
 
-        var ui = new GameObject("UI");
-        ui.AddComponent<UIManager>();
-        scene.Add(ui);
-
         var arrowTemplate = ArrowTemplate.Create();
         game.PlayerTemplate = arrowTemplate;
+        game.ScorePanelTemplate = ScorePanelTemplates.Ordinary();
+        game.ScorePanelBestTemplate = ScorePanelTemplates.Record();
         game.PerfectAnimTemplate = new Template("PerfectAnim", () =>
         {
             var go = new GameObject("PerfectAnim");
@@ -70,7 +72,6 @@ public static class FarshotScene
         game.Visee = line;
 
         scene.Add(BuildSafetyGround());
-        scene.Add(BuildFallbackLand());
     }
 
     private static GameObject BuildSafetyGround()
@@ -79,16 +80,6 @@ public static class FarshotScene
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
         go.AddComponent(new BoxCollider { Size = new Vector3(3000f, 1f, 3000f) });
         go.AddComponent<SafetyGround>();
-        return go;
-    }
-
-    /// <summary>A plain meadow that travels with the camera, under everything the course lays.</summary>
-    private static GameObject BuildFallbackLand()
-    {
-        var go = new GameObject("Land");
-        go.Transform.Position = new Vector3(0f, -0.02f, 0f);
-        go.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(3000f, 3000f, Palette.Grass), Material = new Material { Name = "Land" } });
-        go.AddComponent<FollowCameraOnGround>();
         return go;
     }
 }

@@ -245,7 +245,7 @@ public static class PlaceholderScene
         bow.Add(MeshBuilder.Cone(0.07f, 0.24f, 6), grip + new Vector3(0f, 0f, 1.32f), Maths.Euler(90f, 0f, 0f), colour: Colour.FromHex("#D8DEE6"));
         for (int f = 0; f < 3; f++)
         {
-            bow.Add(MeshBuilder.Box(new Vector3(0.015f, 0.14f, 0.3f)), grip + new Vector3(0f, 0f, -0.22f), Maths.Euler(0f, 0f, f * 120f) , colour: Colour.FromHex("#E2483D"));
+            bow.Add(MeshBuilder.Box(new Vector3(0.015f, 0.14f, 0.3f)), grip + new Vector3(0f, 0f, -0.22f), Maths.Euler(0f, 0f, f * 120f), colour: Colour.FromHex("#E2483D"));
         }
         var bowObject = Object("Bow", bow.ToMesh("Bow"));
         bowObject.Transform.SetParent(root.Transform, false);

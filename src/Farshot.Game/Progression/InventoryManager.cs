@@ -22,6 +22,12 @@ public sealed class InventoryManager : Component
     /// <summary>The equipped skin; none while the catalogue holds no owned skin of that id.</summary>
     public SkinParameter.Skin? GetCurrentSkin() => null;
 
+    /// <summary>Every skin of the catalogue, in catalogue order (filled by the skin catalogue work).</summary>
+    public IReadOnlyList<SkinParameter.Skin> GetSkinList() => Array.Empty<SkinParameter.Skin>();
+
+    /// <summary>The skins the player owns (filled by the skin catalogue work).</summary>
+    public IReadOnlyList<SkinParameter.Skin> GetPlayerSkinList() => Array.Empty<SkinParameter.Skin>();
+
     /// <summary>Equips an owned skin by id; an id that is not owned changes nothing.</summary>
     public void UseSkin(string id)
     {

@@ -13,4 +13,14 @@ public sealed class PassiveGeneration : Component
     public void DisplayReward()
     {
     }
+
+    /// <summary>The passive-reward popup's collect control.</summary>
+    public void GiveReward()
+    {
+    }
+
+    /// <summary>The passive-reward popup's video control.</summary>
+    public void RewardedVideo()
+    {
+    }
 }

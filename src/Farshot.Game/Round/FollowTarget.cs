@@ -67,7 +67,9 @@ public sealed class FollowTarget : Component
         if (lerpTime > -1f)
         {
             lerpTime += lerpSpeed * dt;
-            position = Maths.Lerp(position, goal, lerpTime);
+            // At the end of the transition the parameter clamps to 1: land on the goal exactly,
+            // where float rounding of a + (b − a) might leave the camera a hair short.
+            position = lerpTime >= 1f ? goal : Maths.Lerp(position, goal, lerpTime);
             if (lerpTime > 1f)
             {
                 lerpTime = -1f;

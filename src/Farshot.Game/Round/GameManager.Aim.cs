@@ -25,6 +25,21 @@ public sealed partial class GameManager
         bool released = input.PointerReleased;
         bool held = input.PointerHeld || pressed;
         var ui = UIManager.instance;
+        if (pressed)
+        {
+            // A press on a button is the button's: it must not also draw the bow.
+            _pressOnControl = Runtime.Interface.PressTarget is not null;
+        }
+        if (_pressOnControl)
+        {
+            if (released)
+            {
+                // The release of the tap that closed the game-over screen still lifts the aim lock.
+                _pressOnControl = false;
+                _waitForNextTouch = false;
+            }
+            pressed = released = held = false;
+        }
         if ((pressed || released || held) && (ui?.CanStartGame() ?? true))
         {
             var pointer = new Vector3(input.PointerPosition, 0f);
@@ -147,4 +162,5 @@ public sealed partial class GameManager
     }
 
     private readonly List<Vector3> _aimPoints = new(101);
+    private bool _pressOnControl;
 }

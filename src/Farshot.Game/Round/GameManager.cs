@@ -5,6 +5,7 @@ using Farshot.Engine.Physics;
 using Farshot.Engine.Randomness;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scheduling;
+using Farshot.Engine.Tweening;
 using Farshot.Game.Course;
 using Farshot.Game.Progression;
 using Farshot.Game.Screens;
@@ -367,16 +368,57 @@ public sealed partial class GameManager : Component
 
     public int GetBestScore() => _best;
 
-    /// <summary>Places the world-space best-score panel at the best distance.</summary>
+    /// <summary>Shows the best score's panel at its distance, or hides it while there is no best yet.</summary>
     public void PositionBestPanel()
     {
-        _bestPanel?.PlaceAtBest(_best);
+        if (_bestPanel is null)
+        {
+            return;
+        }
+        _bestPanel.SetScore(_best, false, false, false, false);
+        if (_best <= 0)
+        {
+            _bestPanel.GameObject.SetActive(false);
+            return;
+        }
+        _bestPanel.GameObject.SetActive(true);
+        _bestPanel.SetAsBest();
     }
 
-    /// <summary>Places and dresses the world-space score panel for the round's landing.</summary>
+    /// <summary>
+    /// Pops a fresh landing panel up beside the arrow, in the record look when the round beats an earlier
+    /// best; hides it when there is no score to show.
+    /// </summary>
     public void PositionScorePanel(bool inTarget, bool perfect, bool goldenTarget, bool goldenArrow)
     {
-        _scorePanel?.PlaceForLanding(CurrentPlayer, _score, inTarget, perfect, goldenTarget, goldenArrow);
+        if (_score <= 0)
+        {
+            _scorePanel?.GameObject.SetActive(false);
+            return;
+        }
+        if (_scorePanel is not null)
+        {
+            Destroy(_scorePanel.GameObject);
+            _scorePanel = null;
+        }
+        var template = _best >= 1 && _score > _best ? ScorePanelBestTemplate : ScorePanelTemplate;
+        if (template is null)
+        {
+            return;
+        }
+        var panel = Instantiate(template).GetComponent<ScorePanel>();
+        _scorePanel = panel;
+        if (panel is null)
+        {
+            return;
+        }
+        panel.GameObject.SetActive(true);
+        panel.SetScore(_score, inTarget, perfect, goldenTarget, goldenArrow);
+        var at = CurrentPlayer is { IsDestroyed: false } arrow ? arrow.Transform.Position : _startPosition;
+        panel.Transform.Position = at + new Vector3(0f, 0.7f, -0.6f);
+        // A pop that overshoots and settles.
+        panel.Transform.LocalScale = Vector3.Zero;
+        panel.Transform.TweenScale(0.15f, 0.25f).OnComplete(() => panel.Transform.TweenScale(0.1f, 0.15f));
     }
 
     private void ScoreStep()

@@ -11,29 +11,29 @@ internal sealed class Recorder : Component
 
     public Action<Recorder>? OnFrameAction { get; set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Journal.Add($"{Label}.create");
         OnCreateAction?.Invoke(this);
     }
 
-    protected internal override void OnStart() => Journal.Add($"{Label}.start");
+    protected override void OnStart() => Journal.Add($"{Label}.start");
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Journal.Add($"{Label}.frame");
         OnFrameAction?.Invoke(this);
     }
 
-    protected internal override void OnLateFrame() => Journal.Add($"{Label}.late");
+    protected override void OnLateFrame() => Journal.Add($"{Label}.late");
 
-    protected internal override void OnPhysicsStep() => Journal.Add($"{Label}.physics");
+    protected override void OnPhysicsStep() => Journal.Add($"{Label}.physics");
 
-    protected internal override void OnEnabled() => Journal.Add($"{Label}.enabled");
+    protected override void OnEnabled() => Journal.Add($"{Label}.enabled");
 
-    protected internal override void OnDisabled() => Journal.Add($"{Label}.disabled");
+    protected override void OnDisabled() => Journal.Add($"{Label}.disabled");
 
-    protected internal override void OnDestroyed() => Journal.Add($"{Label}.destroyed");
+    protected override void OnDestroyed() => Journal.Add($"{Label}.destroyed");
 
     public void Ping() => Journal.Add($"{Label}.ping");
 }

@@ -175,6 +175,6 @@ public sealed class ButtonTests : IDisposable
     {
         public Action? Ran { get; set; }
 
-        protected internal override void OnFrame() => Ran?.Invoke();
+        protected override void OnFrame() => Ran?.Invoke();
     }
 }

@@ -114,7 +114,7 @@ public sealed class RaycastTests : IDisposable
     {
         public bool SawPressOverInterface { get; private set; }
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             if (Runtime.Input.PointerPressed)
             {

@@ -12,11 +12,11 @@ internal sealed class ContactRecorder : Component
     /// <summary>The object's position when each contact arrived.</summary>
     public List<System.Numerics.Vector3> PositionsAtContact { get; } = new();
 
-    protected internal override void OnContact(Contact contact)
+    protected override void OnContact(Contact contact)
     {
         Contacts.Add(contact);
         PositionsAtContact.Add(Transform.Position);
     }
 
-    protected internal override void OnTrigger(Collider other) => Triggers.Add(other);
+    protected override void OnTrigger(Collider other) => Triggers.Add(other);
 }

@@ -11,7 +11,7 @@ public class ContactTests
     {
         public float PerStep { get; set; } = 0.02f;
 
-        protected internal override void OnPhysicsStep() => Transform.Position -= new Vector3(0f, PerStep, 0f);
+        protected override void OnPhysicsStep() => Transform.Position -= new Vector3(0f, PerStep, 0f);
     }
 
     [Fact]
@@ -88,12 +88,16 @@ public class ContactTests
         Run(runtime, 10);
         Assert.Same(wall, Assert.Single(box.Recorder().Contacts).Collider);
 
-        // Off and on again while still overlapping: the contact begins anew.
+        // Off and on again while still overlapping, with or without a step between: the contact begins anew.
         wall.Enabled = false;
         runtime.Tick(Step);
         wall.Enabled = true;
         Run(runtime, 3);
         Assert.Equal(2, box.Recorder().Contacts.Count);
+        wall.Enabled = false;
+        wall.Enabled = true;
+        Run(runtime, 3);
+        Assert.Equal(3, box.Recorder().Contacts.Count);
     }
 
     [Fact]
@@ -241,7 +245,7 @@ public class ContactTests
 
         public Vector3 PlantedAt { get; private set; }
 
-        protected internal override void OnContact(Contact contact)
+        protected override void OnContact(Contact contact)
         {
             if (Planted)
             {

@@ -19,7 +19,7 @@ internal sealed class Flight : Component
 
     public bool Landed { get; private set; }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (Landed)
         {
@@ -29,5 +29,5 @@ internal sealed class Flight : Component
         GetComponent<Rigidbody>()!.Position = Start + Direction * (Speed * _steps * Runtime.Time.FixedDeltaTime);
     }
 
-    protected internal override void OnContact(Contact contact) => Landed = true;
+    protected override void OnContact(Contact contact) => Landed = true;
 }

@@ -190,7 +190,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Removing_the_body_leaves_its_colliders_in_the_world_as_static_ones()
+    public void Disabling_the_body_leaves_its_colliders_in_the_world_as_static_ones_until_it_returns()
     {
         using var runtime = NewRuntime();
         var body = Body(runtime, "Crate", new Vector3(0f, 5f, 0f), Vector3.One);
@@ -206,5 +206,11 @@ public class RigidbodyTests
         float y = body.Position.Y;
         Run(runtime, 30);
         Assert.Equal(y, body.Position.Y);
+
+        body.Enabled = true;
+        Run(runtime, 30);
+        Assert.Same(body, box.AttachedRigidbody);
+        Assert.True(body.Position.Y < y - 0.5f, "back on its body, the collider falls with it");
+        Assert.Empty(runtime.Physics.OverlapSphere(new Vector3(0f, y, 0f), 0.1f));
     }
 }

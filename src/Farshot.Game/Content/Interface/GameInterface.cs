@@ -1,0 +1,37 @@
+using System.Numerics;
+using Farshot.Engine;
+using Farshot.Engine.Interface;
+using Farshot.Game.Progression;
+using Farshot.Game.Screens;
+
+namespace Farshot.Game.Content.Interface;
+
+/// <summary>
+/// Builds the whole interface: one screen-space canvas laid out for a 540 × 960 portrait screen and
+/// scaled to fit any window (the smaller of the width and height ratios, so nothing leaves the screen),
+/// with every screen inside a centred portrait column. Tree order is draw order: the slide-down panels
+/// sit under the top bar, which hides them when they are closed; modal screens come last.
+/// </summary>
+public static class GameInterface
+{
+    public static GameObject Build(UpgradeManager upgrades)
+    {
+        var canvas = InterfaceObjects.CreateCanvas("UI", new Vector2(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight));
+        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
+        var ui = canvas.AddComponent<UIManager>();
+
+        var column = UiKit.Fill("Column", canvas.Transform);
+        column.AddComponent<PortraitColumn>();
+        var t = column.Transform;
+
+        FlightLayout.Build(t, ui);
+        DrawerLayout.Build(t, ui);
+        TopBarLayout.Build(t, ui);
+        HomeLayout.Build(t, ui, upgrades);
+        GameOverLayout.Build(t, ui);
+        DebugZones.Build(t, ui);
+        PopupLayout.Build(t, ui);
+        HouseAdLayout.Build(canvas.Transform);
+        return canvas;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Farshot.Engine;
+using Farshot.Engine.Interface;
+
+namespace Farshot.Game.Content.Interface;
+
+/// <summary>The interface's icons, drawn from rounded rectangles so they stay crisp at any size.</summary>
+internal static class Icons
+{
+    /// <summary>A gold coin: a yellow disc with a deep rim and an inner ring.</summary>
+    public static GameObject Coin(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter)
+    {
+        var coin = UiKit.Circle(name, parent, anchor, position, diameter, UiStyle.Gold);
+        coin.BorderColour = UiStyle.GoldDeep;
+        coin.BorderWidth = diameter * 0.11f;
+        var ring = UiKit.Circle("Ring", coin.Transform, UiKit.Centre, Vector2.Zero, diameter * 0.56f, Colour.Clear);
+        ring.BorderColour = UiStyle.GoldDeep.WithAlpha(0.75f);
+        ring.BorderWidth = diameter * 0.07f;
+        UiKit.Circle("Glint", coin.Transform, UiKit.Centre, new Vector2(-diameter * 0.18f, diameter * 0.18f), diameter * 0.16f, Colour.White.WithAlpha(0.7f));
+        return coin.GameObject;
+    }
+
+    /// <summary>A cut diamond: a cyan rhombus with a light facet.</summary>
+    public static GameObject Diamond(string name, Transform parent, Vector2 anchor, Vector2 position, float height)
+    {
+        var holder = UiKit.Element(name, parent, anchor, position, new Vector2(height));
+        holder.Transform.LocalScale = new Vector3(0.78f, 1f, 1f);
+        float side = height * 0.68f;
+        var stone = UiKit.Box("Stone", holder.Transform, UiKit.Centre, Vector2.Zero, new Vector2(side), UiStyle.Diamond, side * 0.12f);
+        stone.BorderColour = UiStyle.DiamondDeep;
+        stone.BorderWidth = height * 0.08f;
+        stone.Transform.LocalRotation = Maths.Euler(0f, 0f, 45f);
+        var facet = UiKit.Box("Facet", stone.Transform, UiKit.Centre, new Vector2(-side * 0.16f, side * 0.16f), new Vector2(side * 0.36f), Colour.White.WithAlpha(0.55f), side * 0.06f);
+        _ = facet;
+        return holder;
+    }
+
+    /// <summary>A triangle pointing right (a play sign): a turned square whose left half a mask cuts away.</summary>
+    public static Image Triangle(string name, Transform parent, Vector2 anchor, Vector2 position, float height, Colour colour, bool pointLeft = false)
+    {
+        float width = height * 0.5f;
+        var clip = UiKit.Element(name, parent, anchor, position, new Vector2(width, height));
+        clip.AddComponent<Mask>();
+        float side = width * 1.4142f;
+        var square = UiKit.Element("Shape", clip.Transform, pointLeft ? UiKit.Right : UiKit.Left, Vector2.Zero, new Vector2(side));
+        square.Transform.LocalRotation = Maths.Euler(0f, 0f, 45f);
+        return UiKit.Paint(square, colour, side * 0.08f);
+    }
+
+    /// <summary>An arrow lying along x, pointing right; turn the holder to point it elsewhere.</summary>
+    public static GameObject Arrow(string name, Transform parent, Vector2 anchor, Vector2 position, float length, Colour shaft, Colour head, Colour fletching)
+    {
+        var holder = UiKit.Element(name, parent, anchor, position, new Vector2(length, length * 0.36f));
+        var t = holder.Transform;
+        float thick = length * 0.09f;
+        UiKit.Box("Shaft", t, UiKit.Centre, new Vector2(-length * 0.04f, 0f), new Vector2(length * 0.8f, thick), shaft, thick * 0.5f);
+        float side = length * 0.2f;
+        var tip = UiKit.Box("Head", t, UiKit.Right, new Vector2(-side * 0.75f, 0f), new Vector2(side), head, side * 0.12f);
+        tip.Transform.LocalRotation = Maths.Euler(0f, 0f, 45f);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            var feather = UiKit.Box("Feather", t, UiKit.Left, new Vector2(length * 0.1f, i * length * 0.07f), new Vector2(length * 0.2f, thick * 1.3f), fletching, thick * 0.5f);
+            feather.Transform.LocalRotation = Maths.Euler(0f, 0f, i * 28f);
+        }
+        return holder;
+    }
+
+    /// <summary>A cog: four crossing bars for teeth, a disc over them and a hole.</summary>
+    public static GameObject Gear(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Colour colour, Colour hole)
+    {
+        var holder = UiKit.Element(name, parent, anchor, position, new Vector2(diameter));
+        for (int i = 0; i < 4; i++)
+        {
+            var tooth = UiKit.Box("Teeth", holder.Transform, UiKit.Centre, Vector2.Zero, new Vector2(diameter, diameter * 0.22f), colour, diameter * 0.05f);
+            tooth.Transform.LocalRotation = Maths.Euler(0f, 0f, i * 45f);
+        }
+        UiKit.Circle("Body", holder.Transform, UiKit.Centre, Vector2.Zero, diameter * 0.74f, colour);
+        UiKit.Circle("Hole", holder.Transform, UiKit.Centre, Vector2.Zero, diameter * 0.3f, hole);
+        return holder;
+    }
+
+    /// <summary>A clock face with two hands: time passing, for the idle income.</summary>
+    public static GameObject Clock(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Colour face, Colour hands)
+    {
+        var dial = UiKit.Circle(name, parent, anchor, position, diameter, face);
+        dial.BorderColour = hands;
+        dial.BorderWidth = diameter * 0.1f;
+        float w = diameter * 0.1f;
+        var minute = UiKit.Element("Minute", dial.Transform, UiKit.Centre, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(w, diameter * 0.36f));
+        UiKit.Paint(minute, hands, w * 0.5f);
+        var hour = UiKit.Element("Hour", dial.Transform, UiKit.Centre, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(w, diameter * 0.26f));
+        UiKit.Paint(hour, hands, w * 0.5f);
+        hour.Transform.LocalRotation = Maths.Euler(0f, 0f, -110f);
+        return dial.GameObject;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Farshot.Game.Content.Worlds;
+using Farshot.Game.Course;
+using Farshot.Game.Progression;
+using Farshot.Game.Services;
+using Farshot.Game.Tests.Harness;
+
+namespace Farshot.Game.Tests.Course;
+
+public class LevelManagerTests
+{
+    private static int KindOf(Pattern world)
+    {
+        var pools = LevelPooling.instance!.Pools;
+        return pools.FindIndex(pool => pool.Transform == world.Transform.Parent);
+    }
+
+    private static List<Target> Targets(GameHarness game) => game.Runtime.Scene.FindObjectsOfType<Target>();
+
+    [Fact]
+    public void The_opening_course_is_worlds_0_to_5_edge_to_edge_from_z_0()
+    {
+        using var game = new GameHarness();
+        var worlds = LevelManager.instance!.LaidPatterns;
+
+        Assert.Equal(6, worlds.Count);
+        Assert.Equal(Enumerable.Range(0, 6), worlds.Select(KindOf));
+        Assert.Equal(0f, worlds[0].NearEdge, 3);
+        for (int i = 1; i < worlds.Count; i++)
+        {
+            Assert.Equal(worlds[i - 1].FarEdge, worlds[i].NearEdge, 3);
+            Assert.Equal(0f, worlds[i].Transform.Position.X);
+        }
+        Assert.All(worlds, w => Assert.True(w.GameObject.ActiveInHierarchy));
+        Assert.Equal(WorldKinds.All.Select(k => k.Size), worlds.Select(w => w.Size));
+    }
+
+    [Fact]
+    public void In_the_map_world_cohort_the_whole_course_is_the_kind_of_the_best_score()
+    {
+        using var game = new GameHarness(
+            prefs => prefs.SetInt("Best", 300),
+            new TallowmereOptions { Cohort = Cohorts.MapWorld });
+        var level = LevelManager.instance!;
+        int expected = level.GetWorldFromDistance(300);
+
+        Assert.Equal(2, expected);
+        Assert.Equal(expected, level.GetWorldId());
+        int opening = level.LaidPatterns.Count;
+
+        game.PlayRound(new Vector2(0f, -1f));
+
+        Assert.True(level.LaidPatterns.Count > opening);
+        Assert.All(level.LaidPatterns, world => Assert.Equal(expected, KindOf(world)));
+        for (int i = 1; i < level.LaidPatterns.Count; i++)
+        {
+            Assert.Equal(level.LaidPatterns[i - 1].FarEdge, level.LaidPatterns[i].NearEdge, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(500, 0)]
+    [InlineData(1000, 0)]
+    [InlineData(1001, 1)]
+    [InlineData(3000, 1)]
+    [InlineData(3001, 2)]
+    public void The_world_of_a_best_score_is_the_first_threshold_not_below_it(int best, int world)
+    {
+        var level = new LevelManager { WorldDistances = [1000, 3000] };
+        Assert.Equal(world, level.GetWorldFromDistance(best));
+    }
+
+    [Fact]
+    public void Every_world_id_the_course_can_ask_for_has_a_pool()
+    {
+        using var game = new GameHarness();
+        var level = LevelManager.instance!;
+        int pools = LevelPooling.instance!.Pools.Count;
+
+        Assert.True(pools >= 6);
+        Assert.True(pools >= level.Patterns.Count);
+        Assert.True(pools >= level.WorldDistances.Length + 1);
+        Assert.Equal(level.WorldDistances.Order(), level.WorldDistances);
+    }
+
+    [Fact]
+    public void The_first_batch_is_11_targets_at_nominal_spacing_50_from_200()
+    {
+        using var game = new GameHarness();
+        var targets = Targets(game).OrderBy(t => t.Transform.Position.Z).ToList();
+
+        Assert.Equal(11, targets.Count);
+        for (int i = 0; i < 11; i++)
+        {
+            var p = targets[i].Transform.Position;
+            Assert.InRange(p.Z, 200 + 50 * i - 10, 200 + 50 * i + 10);
+            Assert.InRange(p.X, -20f, 20f);
+            Assert.InRange(p.Y, 1f, 5f);
+        }
+        Assert.Equal(targets[^1].Transform.Position.Z, LevelManager.instance!.LastTargetZ);
+    }
+
+    [Fact]
+    public void A_flight_extends_the_course_ahead_and_the_next_round_flies_over_the_same_one()
+    {
+        using var game = new GameHarness(prefs => prefs.SetInt(UpgradeManager.PrefsLevelKey, 40));
+        var level = LevelManager.instance!;
+
+        game.PlayRound(new Vector2(0f, -1f));
+        float reached = game.Runtime.Scene.FindObjectsOfType<Farshot.Game.Round.Player>().Max(p => p.Transform.Position.Z);
+        int worlds = level.LaidPatterns.Count;
+        int targets = Targets(game).Count;
+
+        Assert.True(level.LaidPatterns[^1].NearEdge > reached + LevelManager.LookAhead);
+        Assert.True(level.LastTargetZ >= reached + LevelManager.LookAhead);
+        Assert.Equal(0, targets % 11);
+
+        // The same shot again flies over the course already laid and adds nothing to it.
+        game.PlayRound(new Vector2(0f, -1f));
+        Assert.Equal(worlds, level.LaidPatterns.Count);
+        Assert.Equal(targets, Targets(game).Count);
+    }
+
+    [Fact]
+    public void In_the_arrow_bonus_cohorts_bonuses_lie_on_the_path_and_are_laid_again_on_each_return_home()
+    {
+        using var game = new GameHarness(
+            prefs =>
+            {
+                prefs.SetInt(UpgradeManager.PrefsLevelKey, 20);
+                prefs.SetInt(UpgradeManager.PrefsLevelBonusKey, 3);
+            },
+            new TallowmereOptions { Cohort = Cohorts.ArrowBonus });
+        var level = LevelManager.instance!;
+        var first = level.PlacedBonus.ToList();
+        float distance = UpgradeManager.instance!.GetDistanceToRun(20);
+
+        Assert.InRange(first.Count, 1, 3);
+        Assert.All(first, b => Assert.InRange(b.Transform.Position.Z, MathF.Max(100f, distance * 0.25f) - 0.5f, distance - 200f + 0.5f));
+
+        first[0].GetComponent<Bonus>()!.hasBeenTaken = true;
+        game.PlayRound(new Vector2(0f, -1f));
+
+        Assert.All(first, b => Assert.True(b.IsDestroyed));
+        Assert.NotEmpty(level.PlacedBonus);
+        Assert.All(level.PlacedBonus, b => Assert.False(b.GetComponent<Bonus>()!.hasBeenTaken));
+    }
+
+    [Fact]
+    public void A_bonus_level_of_0_only_clears_the_pickups()
+    {
+        using var game = new GameHarness(
+            prefs =>
+            {
+                prefs.SetInt(UpgradeManager.PrefsLevelKey, 20);
+                prefs.SetInt(UpgradeManager.PrefsLevelBonusKey, 2);
+            },
+            new TallowmereOptions { Cohort = Cohorts.ArrowBonusSkins });
+        var level = LevelManager.instance!;
+        var placed = level.PlacedBonus.ToList();
+        Assert.NotEmpty(placed);
+
+        UpgradeManager.instance!.LevelBonus = 0;
+        level.SpawnBonus();
+        game.Frames();
+
+        Assert.Empty(level.PlacedBonus);
+        Assert.All(placed, b => Assert.True(b.IsDestroyed));
+    }
+
+    [Fact]
+    public void Outside_the_arrow_bonus_cohorts_no_bonus_is_laid()
+    {
+        using var game = new GameHarness(prefs => prefs.SetInt(UpgradeManager.PrefsLevelBonusKey, 3));
+        Assert.Empty(LevelManager.instance!.PlacedBonus);
+        Assert.Empty(game.Runtime.Scene.FindObjectsOfType<Bonus>());
+    }
+}
