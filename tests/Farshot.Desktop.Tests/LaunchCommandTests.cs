@@ -42,6 +42,17 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_bot_and_service_options_land_in_their_fields()
+    {
+        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus");
+        var options = Assert.IsType<LaunchOptions>(result.Options);
+        Assert.Equal(4, options.Rounds);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, -0.5f), options.Aim.Fixed);
+        Assert.True(options.HouseAds);
+        Assert.Equal("ArrowBonus", options.Cohort);
+    }
+
+    [Fact]
     public void The_screenshot_path_is_made_absolute()
     {
         var (result, _, _) = Parse("--frames 60 --screenshot shots/last.png");
@@ -66,6 +77,10 @@ public class LaunchCommandTests
     [InlineData("--seed", "--seed")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--rounds 0", "--rounds")]
+    [InlineData("--aim 0,1", "--aim")]
+    [InlineData("--aim sideways", "--aim")]
+    [InlineData("--cohort Nobody", "--cohort")]
     public void A_bad_argument_explains_itself_on_stderr_and_exits_with_2(string commandLine, string mentioned)
     {
         var (result, output, error) = Parse(commandLine);

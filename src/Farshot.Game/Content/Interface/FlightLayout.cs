@@ -17,7 +17,7 @@ internal static class FlightLayout
         // The hint and the stick show from the launch until home; only the hint fades.
         var tuto = UiKit.Fill("TutoGame", game.Transform);
         ui.TutoGame = tuto;
-        BuildStick(tuto.Transform);
+        tuto.AddComponent<FlightOnly>().Target = BuildStick(tuto.Transform);
         ui.TutoText = UiKit.Label("TutoText", tuto.Transform, "DRAG TO STEER", 30f, Colour.White, UiKit.Bottom, new Vector2(0f, 300f), new Vector2(440f, 44f), outline: 3f, shadow: true);
         var left = Icons.Triangle("TutoLeft", tuto.Transform, UiKit.Bottom, new Vector2(-150f, 170f), 64f, Colour.White, pointLeft: true);
         var right = Icons.Triangle("TutoRight", tuto.Transform, UiKit.Bottom, new Vector2(150f, 170f), 64f, Colour.White);
@@ -28,7 +28,7 @@ internal static class FlightLayout
         BuildGoldenCounter(parent, ui);
     }
 
-    private static void BuildStick(Transform parent)
+    private static GameObject BuildStick(Transform parent)
     {
         // The whole lower strip takes the press, so a thumb need not find the ring exactly.
         var area = UiKit.Element("Stick", parent, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(400f, 260f));
@@ -42,6 +42,7 @@ internal static class FlightLayout
         knob.BorderColour = UiStyle.Outline.WithAlpha(0.35f);
         knob.BorderWidth = 4f;
         stick.Handle = knob.RectTransform;
+        return area;
     }
 
     private static void BuildGauge(Transform parent, UIManager ui)

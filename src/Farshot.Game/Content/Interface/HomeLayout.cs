@@ -122,9 +122,9 @@ internal static class HomeLayout
         }
         UiKit.Label("Title", c, title, narrow ? 18f : 21f, Colour.White, UiKit.Top, new Vector2(0f, -66f), new Vector2(width - 16f, 26f), outline: 2.5f);
 
-        var levelPill = UiKit.Box("LevelPill", c, UiKit.Top, new Vector2(0f, -94f), new Vector2(narrow ? 86f : 96f, 24f), UiStyle.Track.WithAlpha(0.35f), 12f);
-        UiKit.Label("Caption", levelPill.Transform, "LVL", 13f, UiStyle.TextLight.WithAlpha(0.85f), UiKit.Centre, new Vector2(-20f, 0f), new Vector2(36f, 20f), Alignment.MiddleRight);
-        var level = UiKit.Label("Level", levelPill.Transform, "1", 17f, Colour.White, UiKit.Centre, new Vector2(18f, 0f), new Vector2(44f, 22f), Alignment.MiddleLeft, outline: 1.5f);
+        var levelPill = UiKit.Box("LevelPill", c, UiKit.Top, new Vector2(0f, -94f), new Vector2(narrow ? 92f : 100f, 24f), UiStyle.Track.WithAlpha(0.35f), 12f);
+        UiKit.Label("Caption", levelPill.Transform, "LVL", 13f, UiStyle.TextLight.WithAlpha(0.85f), UiKit.Centre, new Vector2(-22f, 0f), new Vector2(36f, 20f), Alignment.MiddleRight);
+        var level = UiKit.Label("Level", levelPill.Transform, "1", 17f, Colour.White, UiKit.Centre, new Vector2(26f, 0f), new Vector2(44f, 22f), Alignment.MiddleLeft, outline: 1.5f);
 
         Icons.Coin("Coin", c, UiKit.Bottom, new Vector2(narrow ? -40f : -46f, 22f), 28f);
         var amount = UiKit.Label("Amount", c, "12", narrow ? 24f : 27f, Colour.White, UiKit.Bottom, new Vector2(narrow ? 14f : 12f, 22f), new Vector2(100f, 32f), Alignment.MiddleCenter, outline: 2.5f);
