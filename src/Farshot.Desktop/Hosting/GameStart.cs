@@ -24,6 +24,7 @@ internal static class GameStart
             DataFolder = options.DataDirectory,
             Seed = options.Seed,
             DevelopmentRun = options.Development,
+            Language = options.Language,
             Platform = RuntimePlatform.Desktop,
         });
         runtime.Input.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
@@ -32,6 +33,20 @@ internal static class GameStart
     }
 
     /// <summary>The autoplay bot when <c>--rounds</c> asks for one.</summary>
-    public static Autoplay.AutoplayBot? CreateBot(LaunchOptions options, EngineRuntime runtime, TextWriter output) =>
-        options.Rounds is { } rounds ? new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed) : null;
+    public static Autoplay.AutoplayBot? CreateBot(LaunchOptions options, EngineRuntime runtime, TextWriter output)
+    {
+        if (options.Rounds is not { } rounds)
+        {
+            return null;
+        }
+        var bot = new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed)
+        {
+            ContinueThroughInterface = Autoplay.InterfacePresses.PressContinue,
+        };
+        if (options.Buy == Autoplay.BuyChoice.Cheapest)
+        {
+            bot.AfterRound = Autoplay.InterfacePresses.BuyCheapest;
+        }
+        return bot;
+    }
 }

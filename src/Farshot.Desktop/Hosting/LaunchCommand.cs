@@ -84,6 +84,12 @@ internal static class LaunchCommand
             HelpName = "X,Y|random",
             CustomParser = ParseAim,
         };
+        var buy = new Option<Autoplay.BuyChoice>("--buy")
+        {
+            Description = "What the bot buys after each round: 'cheapest' taps the cheapest affordable upgrade of the visible set (default: nothing).",
+            HelpName = "cheapest",
+            CustomParser = ParseBuy,
+        };
         var houseAds = new Option<bool>("--house-ads")
         {
             Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
@@ -101,9 +107,22 @@ internal static class LaunchCommand
             }
         });
 
+        var language = new Option<string?>("--language")
+        {
+            Description = "Language of the texts as a two-letter code (en, fr); the system's language when left out.",
+            HelpName = "CODE",
+        };
+        language.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } code && (code.Length != 2 || !code.All(char.IsAsciiLetter)))
+            {
+                result.AddError($"--language must be a two-letter code such as en or fr (got '{code}').");
+            }
+        });
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, houseAds, cohort,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, cohort,
         };
         root.Validators.Add(result =>
         {
@@ -147,8 +166,10 @@ internal static class LaunchCommand
             Development = parsed.GetValue(dev),
             Rounds = parsed.GetValue(rounds),
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
+            Buy = parsed.GetValue(buy),
             HouseAds = parsed.GetValue(houseAds),
             Cohort = parsed.GetValue(cohort),
+            Language = parsed.GetValue(language)?.ToLowerInvariant(),
         };
         return new LaunchParse(options, 0);
     }
@@ -177,6 +198,17 @@ internal static class LaunchCommand
             result.AddError(message ?? $"--aim: '{text}' is not an aim.");
         }
         return choice;
+    }
+
+    private static Autoplay.BuyChoice ParseBuy(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.Equals(text, "cheapest", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.BuyChoice.Cheapest;
+        }
+        result.AddError($"--buy must be 'cheapest' (got '{text}').");
+        return Autoplay.BuyChoice.None;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

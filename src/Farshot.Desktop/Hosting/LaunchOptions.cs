@@ -41,11 +41,17 @@ internal sealed record LaunchOptions
     /// <summary>How the autoplay bot pulls the bow.</summary>
     public Autoplay.AimChoice Aim { get; init; } = Autoplay.AimChoice.FullPull;
 
+    /// <summary>What the autoplay bot buys after each round.</summary>
+    public Autoplay.BuyChoice Buy { get; init; }
+
     /// <summary>Offer the built-in house ad as a rewarded video, so the doubled rewards can be played.</summary>
     public bool HouseAds { get; init; }
 
     /// <summary>An experiment cohort to play in when the saves name none.</summary>
     public string? Cohort { get; init; }
+
+    /// <summary>Two-letter language of the game's texts; null follows the system's.</summary>
+    public string? Language { get; init; }
 
     /// <summary>The data folder when neither the option nor the environment names one.</summary>
     public static string DefaultDataDirectory()

@@ -1,6 +1,8 @@
 using Farshot.Engine.Application;
 using Farshot.Engine.Diagnostics;
 using Farshot.Engine.Input;
+using Farshot.Engine.Localisation;
+using Farshot.Engine.Resources;
 using Farshot.Engine.Interface;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Randomness;
@@ -43,6 +45,8 @@ public sealed class EngineRuntime : IDisposable
         Log = options.DataFolder is null ? new Log(null, echoToStandardError: options.LogToStandardError)
             : new Log(options.DataFolder, echoToStandardError: options.LogToStandardError);
         Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
+        Localisation = new LocalisationTable(Log, options.Language);
+        Resources = new ResourceLibrary(Log);
         Application = new AppInfo
         {
             Platform = options.Platform,
@@ -78,6 +82,12 @@ public sealed class EngineRuntime : IDisposable
     public InterfaceSystem Interface { get; }
 
     public PreferencesStore Prefs { get; }
+
+    /// <summary>Texts by key in the player's language; a missing key gives null.</summary>
+    public LocalisationTable Localisation { get; }
+
+    /// <summary>Typed assets by path, registered by the game.</summary>
+    public ResourceLibrary Resources { get; }
 
     public Log Log { get; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Interface;
 using Farshot.Engine.Localisation;
+using Farshot.Game.Content.Interface;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Screens;
@@ -188,7 +189,7 @@ public class UIManagerTests
         game.Seconds(1.6f);
         Assert.True(Ui.gameOver!.ActiveInHierarchy);
 
-        var next = Ui.gameOver.Transform.Find("Card")!.Find("Continue")!.GameObject.GetComponentInChildren<Button>()!;
+        var next = game.Runtime.Scene.Find(GameInterface.ContinueControlName)!.GetComponentInChildren<Button>()!;
         Assert.True(game.IsReachable(next));
         game.Tap(next);
 

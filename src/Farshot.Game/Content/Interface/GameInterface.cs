@@ -14,6 +14,9 @@ namespace Farshot.Game.Content.Interface;
 /// </summary>
 public static class GameInterface
 {
+    /// <summary>The name of the game-over screen's plain continue control, for tools that press it as a player would.</summary>
+    public const string ContinueControlName = "GameOverContinue";
+
     public static GameObject Build(UpgradeManager upgrades)
     {
         var canvas = InterfaceObjects.CreateCanvas("UI", new Vector2(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight));

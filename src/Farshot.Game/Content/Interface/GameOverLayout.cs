@@ -26,7 +26,7 @@ internal static class GameOverLayout
         ui.ButtonRewardGO = video.Face;
         ui.ButtonRewardGOBorder = video.Border;
 
-        var next = UiKit.Button("Continue", c, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(300f, 64f), UiStyle.Green, UiStyle.GreenDeep, () => GameManager.instance?.Interstitial());
+        var next = UiKit.Button(GameInterface.ContinueControlName, c, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(300f, 64f), UiStyle.Green, UiStyle.GreenDeep, () => GameManager.instance?.Interstitial());
         UiKit.FillLabel("Label", next.Content, "CONTINUE", 26f, Colour.White, outline: 2.5f);
 
         screen.SetActive(false);

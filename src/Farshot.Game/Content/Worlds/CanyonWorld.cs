@@ -67,16 +67,17 @@ internal static class CanyonWorld
 
     /// <summary>
     /// One canyon wall: terraced bands of rock, each lower band standing a little nearer the
-    /// lane, its skyline rising and falling along the world.
+    /// lane, its skyline rising and falling along the world. Every band is solid where it is
+    /// drawn, so an arrow steered wide plants in the rock face it meets, at any height.
     /// </summary>
     private static void Wall(WorldBuilder w, float side)
     {
-        const float segment = 16f;
+        const float segment = 24f;
         const float depth = 110f;
         float height = w.Range(30f, 42f);
         for (float z = -w.Half; z < w.Half - 0.01f; z += segment)
         {
-            height = Maths.Clamp(height + w.Range(-6f, 6f), 24f, 48f);
+            height = Maths.Clamp(height + w.Range(-7f, 7f), 24f, 48f);
             float length = MathF.Min(segment, w.Half - z);
             float mid = z + length * 0.5f;
             int bands = Strata.Length;
@@ -84,16 +85,11 @@ internal static class CanyonWorld
             for (int i = 0; i < bands; i++)
             {
                 float inner = WallX + i * 2.2f + w.Range(-0.8f, 0.8f);
-                float y = bandHeight * (i + 0.5f);
-                var centre = new Vector3(side * (inner + depth * 0.5f), y, mid);
-                w.Box(centre, new Vector3(depth, bandHeight + 0.05f, length + 0.02f), w.Vary(Strata[i], 0.035f));
+                var centre = new Vector3(side * (inner + depth * 0.5f), bandHeight * (i + 0.5f), mid);
+                var size = new Vector3(depth, bandHeight + 0.05f, length + 0.02f);
+                w.Box(centre, size, w.Vary(Strata[i], 0.035f));
+                w.SolidBox(centre, size);
             }
-        }
-        // Collision follows the wall's foot, where an arrow steered wide would meet it.
-        for (float z = -w.Half; z < w.Half - 0.01f; z += 80f)
-        {
-            float length = MathF.Min(80f, w.Half - z);
-            w.SolidBox(new Vector3(side * (WallX + 0.5f + depth * 0.5f), 12f, z + length * 0.5f), new Vector3(depth, 24f, length));
         }
     }
 
