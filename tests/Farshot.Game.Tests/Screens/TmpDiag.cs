@@ -7,25 +7,19 @@ namespace Farshot.Game.Tests.Screens;
 
 public class TmpDiag
 {
-    [Fact]
-    public void Diag()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Diag(int level)
     {
-        using var game = new GameHarness(prefs => prefs.SetInt(GameManager.PrefsGoldsKey, 100), seed: 3);
-        UpgradeManager.instance!.UpgradeStrength();
-        Assert.Equal(2, UpgradeManager.instance.Level);
-        game.Tap();
-        game.Pull(new Vector2(0f, -150f));
-        Assert.True(game.Game.Started);
-        for (int i = 0; i < 60 * 30; i++)
+        for (int seed = 1; seed <= 6; seed++)
         {
-            game.Frames();
-            if (game.Game.GameEnded) break;
-            if (i % 60 == 0)
-            {
-                var p = game.Game.CurrentPlayer!.Transform.Position;
-                Console.WriteLine($"t={i / 60} pos={p} planted={game.Game.CurrentPlayer._planted}");
-            }
+            using var game = new GameHarness(prefs => prefs.SetInt(UpgradeManager.PrefsLevelKey, level), seed: seed);
+            game.Pull(new Vector2(0f, -150f));
+            bool ended = game.RunUntil(() => game.Game.GameEnded, 60 * 40);
+            var p = game.Game.CurrentPlayer!.Transform.Position;
+            Console.WriteLine($"level={level} seed={seed} ended={ended} pos={p} planted={game.Game.CurrentPlayer._planted}");
         }
-        Assert.True(game.Game.GameEnded);
     }
 }

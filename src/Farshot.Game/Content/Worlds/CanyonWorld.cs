@@ -44,7 +44,7 @@ internal static class CanyonWorld
         Wall(w, -1f);
         Wall(w, 1f);
 
-        w.Scatter(24, 24f, WallX - 4f, at => w.Rock(at, w.Range(0.6f, 1.8f), Boulder, false), 3f);
+        w.Scatter(24, 24f, WallX - 4f, at => w.Rock(at, w.Range(0.6f, 1.8f), Boulder, true), 3f);
         w.Scatter(6, 260f, 520f, at => Props.Mesa(w, at, w.Range(40f, 70f), w.Range(50f, 80f), Strata), 60f);
 
         // Boulders in the lane.

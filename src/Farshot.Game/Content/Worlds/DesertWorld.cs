@@ -43,8 +43,8 @@ internal static class DesertWorld
         Props.Mesa(w, new Vector3(near * w.Range(75f, 95f), 0f, w.Range(-90f, 90f)), w.Range(18f, 26f), w.Range(22f, 32f), Strata);
 
         w.Scatter(8, 60f, 200f, at => w.Hill(at, w.Range(25f, 45f), w.Range(4f, 9f), w.Vary(Dune, 0.03f), true), 30f);
-        w.Scatter(40, 30f, 190f, at => Props.Cactus(w, at, w.Range(0.8f, 1.4f), CactusGreen, MathF.Abs(at.X) < Props.SolidReach), 4f);
-        w.Scatter(30, 26f, 160f, at => w.Rock(at, w.Range(0.8f, 2.2f), Stone, false), 3f);
+        w.Scatter(40, 30f, 190f, at => Props.Cactus(w, at, w.Range(0.8f, 1.4f), CactusGreen, true), 4f);
+        w.Scatter(30, 26f, 160f, at => w.Rock(at, w.Range(0.8f, 2.2f), Stone, true), 3f);
         w.Scatter(50, 2f, 40f, at => w.Ball3(at, new Vector3(0.35f, 0.2f, 0.35f), w.Vary(Colour.FromHex("#A9B36A"), 0.1f), 0), 2f);
 
         // Cacti in the lane: the desert's obstacles.

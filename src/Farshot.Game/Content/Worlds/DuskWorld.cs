@@ -41,7 +41,7 @@ internal static class DuskWorld
         }
 
         w.Scatter(14, 45f, 190f, at => w.Hill(at, w.Range(22f, 45f), w.Range(8f, 20f), w.Vary(Hill, 0.05f), true), 30f);
-        w.Scatter(10, 230f, 540f, at => w.Hill(at, w.Range(80f, 150f), w.Range(30f, 70f), w.Vary(FarHill, 0.04f), false), 50f);
+        w.Scatter(10, 230f, 540f, at => w.Hill(at, w.Range(80f, 150f), w.Range(30f, 70f), w.Vary(FarHill, 0.04f), true), 50f);
         w.Scatter(50, 14f, 80f, at => w.Ball3(at, new Vector3(1.1f, 0.8f, 1.1f) * w.Range(0.7f, 1.5f), w.Vary(Shrub, 0.08f), 0), 3f);
         w.Scatter(30, 30f, 120f, at => Props.Conifer(w, at, w.Range(1f, 1.6f), Colour.FromHex("#1F2A3A"), Iron), 5f);
 

@@ -40,7 +40,7 @@ internal static class ForestWorld
             Props.Conifer(w, new Vector3(w.Range(27f, 34f), 0f, z), w.Range(1.3f, 1.9f), w.Pick(Needles, NeedlesDark), Trunk);
         }
         w.Scatter(120, 38f, 190f, at => Props.Conifer(w, at, w.Range(1.4f, 2.4f), w.Pick(Needles, NeedlesDark), Trunk), 5f);
-        w.Scatter(8, 230f, 520f, at => w.Hill(at, w.Range(80f, 140f), w.Range(30f, 55f), w.Vary(Hill, 0.04f), false), 40f);
+        w.Scatter(8, 230f, 520f, at => w.Hill(at, w.Range(80f, 140f), w.Range(30f, 55f), w.Vary(Hill, 0.04f), true), 40f);
 
         // The forest floor: toadstools, ferns and stumps along the path.
         Colour[] caps = [Colour.FromHex("#D9443A"), Colour.FromHex("#E8833A")];

@@ -49,9 +49,9 @@ internal static class MeadowWorld
         }
         w.Scatter(55, 48f, 200f, at => Props.RoundTree(w, at, w.Range(1f, 1.8f), w.Pick(Crown, CrownLight), Trunk), 8f);
 
-        // Rolling hills: near ones solid, the far ridge only scenery.
+        // Rolling hills near the lane, a higher ridge far out.
         w.Scatter(7, 80f, 170f, at => w.Hill(at, w.Range(30f, 50f), w.Range(6f, 13f), w.Vary(Hill, 0.04f), true), 30f);
-        w.Scatter(9, 240f, 520f, at => w.Hill(at, w.Range(70f, 130f), w.Range(18f, 38f), w.Vary(FarHill, 0.04f), false), 40f);
+        w.Scatter(9, 240f, 520f, at => w.Hill(at, w.Range(70f, 130f), w.Range(18f, 38f), w.Vary(FarHill, 0.04f), true), 40f);
 
         float barnSide = variant % 2 == 0 ? 1f : -1f;
         Props.Barn(w, new Vector3(barnSide * 62f, 0f, w.Range(-80f, 80f)), Colour.FromHex("#C9473B"), Colour.FromHex("#6E2E2A"), Colour.FromHex("#F7F4EC"));

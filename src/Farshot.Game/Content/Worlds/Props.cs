@@ -7,9 +7,6 @@ namespace Farshot.Game.Content.Worlds;
 /// <summary>The scenery pieces the world kinds are made of, each merged into a world's mesh.</summary>
 internal static class Props
 {
-    /// <summary>Beyond this distance from the lane no arrow strays, so scenery there needs no collision shape.</summary>
-    public const float SolidReach = 150f;
-
     /// <summary>A round deciduous tree: trunk and two or three puffy crowns.</summary>
     public static void RoundTree(WorldBuilder w, Vector3 at, float scale, Colour crown, Colour trunk)
     {
@@ -22,10 +19,7 @@ internal static class Props
         {
             w.Ball3(top + new Vector3(-1f, 0.6f, -0.5f) * scale, new Vector3(1.2f) * scale, w.Vary(crown, 0.1f), 1);
         }
-        if (MathF.Abs(at.X) < SolidReach)
-        {
-            w.SolidCylinder(at, 1.9f * scale, trunkHeight + 3.4f * scale);
-        }
+        w.SolidCylinder(at, 1.9f * scale, trunkHeight + 3.4f * scale);
     }
 
     /// <summary>A tall conifer: a trunk under three stacked cones; snow caps each tier when asked.</summary>
@@ -46,10 +40,7 @@ internal static class Props
                 w.Cone(tierBase + new Vector3(0f, height[i] * 0.45f * scale, 0f), radius[i] * 0.58f * scale, height[i] * 0.56f * scale, white, 7);
             }
         }
-        if (MathF.Abs(at.X) < SolidReach)
-        {
-            w.SolidCylinder(at, 1.7f * scale, 8.5f * scale);
-        }
+        w.SolidCylinder(at, 1.7f * scale, 8.5f * scale);
     }
 
     /// <summary>A saguaro cactus with one or two arms; solid when asked (in the lane it is an obstacle).</summary>
@@ -90,10 +81,7 @@ internal static class Props
             var tier = MeshBuilder.TaperedCylinder(r0, r1, tierHeight, sides);
             w.Body.Add(tier, at + new Vector3(0f, tierHeight * (i + 0.5f), 0f), turn, null, w.Vary(strata[i], 0.03f));
         }
-        if (MathF.Abs(at.X) - radius < SolidReach)
-        {
-            w.SolidCylinder(at, radius * 0.95f, height);
-        }
+        w.SolidCylinder(at, radius * 0.95f, height);
     }
 
     /// <summary>A white fence along z at <paramref name="x"/>: posts and two rails.</summary>

@@ -44,7 +44,7 @@ internal static class SnowWorld
         w.Scatter(26, 26f, 150f, at =>
         {
             float size = w.Range(1f, 2.6f);
-            w.Rock(at, size, Rock, MathF.Abs(at.X) < Props.SolidReach);
+            w.Rock(at, size, Rock, true);
             w.Ball3(at + new Vector3(0f, size * 0.62f, 0f), new Vector3(size * 0.95f, size * 0.3f, size * 0.9f), Snow, 0);
         }, 4f);
         w.Scatter(14, 24f, 60f, at => w.Box(at + new Vector3(0f, 0.5f, 0f), new Vector3(w.Range(0.8f, 1.6f), w.Range(0.8f, 1.4f), w.Range(0.8f, 1.6f)), w.Vary(Ice), Maths.Euler(w.Range(-8f, 8f), w.Range(0f, 90f), w.Range(-8f, 8f))), 4f);
@@ -59,6 +59,12 @@ internal static class SnowWorld
             w.Body.Add(MeshBuilder.Cone(radius, height, 6), at + new Vector3(0f, height * 0.5f, 0f), turn, null, w.Vary(Mountain, 0.05f));
             float cap = height * 0.42f;
             w.Body.Add(MeshBuilder.Cone(radius * 0.42f * 1.02f, cap * 1.02f, 6), at + new Vector3(0f, height - cap * 0.5f, 0f), turn, null, Snow);
+            // The peak as a stack of drums, so a far-flung arrow plants in its slope.
+            for (int tier = 0; tier < 3; tier++)
+            {
+                float r = radius * (0.8f - tier * 0.27f);
+                w.SolidCylinder(at + new Vector3(0f, height * tier / 3f, 0f), r, height / 3f);
+            }
         }, 60f);
 
         // Snowmen keep watch in the lane.

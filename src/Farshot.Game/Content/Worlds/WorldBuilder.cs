@@ -175,7 +175,7 @@ internal sealed class WorldBuilder
         _solids.Add(new WorldShape(WorldShapeKind.Cylinder, groundCentre + new Vector3(0f, height * 0.5f, 0f), new Vector3(radius, height, radius)));
 
     /// <summary>A glowing part (a lantern's light): merged into the world's second, emissive mesh.</summary>
-    public void GlowBall(Vector3 centre, float radius, Colour colour) => Glow.Add(Ball, centre, null, new Vector3(radius), colour);
+    public void GlowBall(Vector3 centre, float radius, Colour colour) => Glow.Add(Icosahedron, centre, null, new Vector3(radius), colour);
 
     public void GlowBox(Vector3 centre, Vector3 size, Colour colour) => Glow.Add(UnitCube, centre, null, size, colour);
 

@@ -1,0 +1,77 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Farshot.Game.Course;
+using Farshot.Game.Progression;
+
+namespace Farshot.Bench;
+
+/// <summary>
+/// Whether a long course slows the game down. The course only grows and every round flies over
+/// it again from the start, so a frame must cost the same with the opening course as with one
+/// grown past 100,000 units. Both cases measure the same work: frames at home, and a whole short
+/// round (a full pull at strength level 1, straight down the lane). Divide a round's time by the
+/// frame count printed at setup for the cost of a frame of flight.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
+public class CourseBenchmarks
+{
+    /// <summary>The strength level whose full pull flies past 100,000 units.</summary>
+    public const int FarLevel = 2000;
+
+    public const float GrownLength = 100_000f;
+
+    private const int HomeFrames = 600;
+
+    private static readonly Vector2 StraightShot = new(0f, -1f);
+
+    private HeadlessGame _game = null!;
+
+    [Params("fresh", "grown past 100k")]
+    public string Course { get; set; } = "fresh";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        bool grow = Course != "fresh";
+        _game = new HeadlessGame(prefs =>
+        {
+            if (grow)
+            {
+                prefs.SetInt(UpgradeManager.PrefsLevelKey, FarLevel);
+            }
+        });
+        var level = LevelManager.instance!;
+        if (grow)
+        {
+            for (int round = 0; round < 4 && level.LaidPatterns[^1].FarEdge < GrownLength; round++)
+            {
+                _game.PlayRound(StraightShot);
+            }
+            // Back to the measured shot: the same short flight as on the fresh course.
+            UpgradeManager.instance!.Level = 1;
+            _game.Runtime.Prefs.SetInt(UpgradeManager.PrefsLevelKey, 1);
+        }
+        int frames = _game.PlayRound(StraightShot);
+        Console.WriteLine(
+            $"// course: {level.LaidPatterns[^1].FarEdge:F0} units, {level.LaidPatterns.Count} worlds, " +
+            $"{_game.Runtime.Scene.FindObjectsOfType<Target>().Count} targets, " +
+            $"{_game.Runtime.Physics.ColliderCount} colliders; measured round: {frames} frames");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
+
+    [Benchmark(Description = "home frame", OperationsPerInvoke = HomeFrames)]
+    public void HomeFrame()
+    {
+        for (int i = 0; i < HomeFrames; i++)
+        {
+            _game.Tick();
+        }
+    }
+
+    [Benchmark(Description = "short round over the opening course")]
+    public int ShortRound() => _game.PlayRound(StraightShot);
+}
