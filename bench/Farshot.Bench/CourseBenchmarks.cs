@@ -14,11 +14,11 @@ namespace Farshot.Bench;
 /// frame count printed at setup for the cost of a frame of flight.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 30)]
 public class CourseBenchmarks
 {
-    /// <summary>The strength level whose full pull flies past 100,000 units.</summary>
-    public const int FarLevel = 2000;
+    /// <summary>A strength level whose full pull flies past 100,000 units along the course (the arc itself is longer).</summary>
+    public const int FarLevel = 2300;
 
     public const float GrownLength = 100_000f;
 
@@ -45,9 +45,10 @@ public class CourseBenchmarks
         var level = LevelManager.instance!;
         if (grow)
         {
+            // Each try a little further to the side, in case a shot ends early on something in the lane.
             for (int round = 0; round < 4 && level.LaidPatterns[^1].FarEdge < GrownLength; round++)
             {
-                _game.PlayRound(StraightShot);
+                _game.PlayRound(new Vector2(0.03f * round, -1f));
             }
             // Back to the measured shot: the same short flight as on the fresh course.
             UpgradeManager.instance!.Level = 1;

@@ -28,6 +28,8 @@ internal sealed class AutoplayBot
     private int _played;
     private GameManager? _subscribed;
     private RoundResult? _paid;
+    private Vector2? _tap;
+    private bool _tapPressed;
 
     public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed)
     {
@@ -67,6 +69,16 @@ internal sealed class AutoplayBot
     /// <summary>Hook run after each paid round (buying upgrades, for example).</summary>
     public Action<EngineRuntime>? AfterRound { get; set; }
 
+    /// <summary>
+    /// Taps a screen point as a finger would: pressed on the next frame, released on the one after. The
+    /// rounds wait meanwhile; a press and release in one frame would skip the press frame that clears the aim.
+    /// </summary>
+    public void QueueTap(Vector2 screenPoint)
+    {
+        _tap = screenPoint;
+        _tapPressed = false;
+    }
+
     public void BeforeFrame()
     {
         var game = GameManager.instance;
@@ -83,8 +95,22 @@ internal sealed class AutoplayBot
             game.RoundPaid += OnRoundPaid;
             _subscribed = game;
         }
-        FramesInRound++;
         var input = _runtime.Input;
+        if (_tap is { } tap)
+        {
+            if (!_tapPressed)
+            {
+                input.SetPointer(tap, held: true, pressed: true);
+                _tapPressed = true;
+            }
+            else
+            {
+                input.SetPointer(tap, held: false, released: true);
+                _tap = null;
+            }
+            return;
+        }
+        FramesInRound++;
         switch (_state)
         {
             case State.WaitHome:

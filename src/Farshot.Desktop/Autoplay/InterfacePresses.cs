@@ -8,44 +8,56 @@ using Farshot.Game.Round;
 namespace Farshot.Desktop.Autoplay;
 
 /// <summary>
-/// The bot's presses on the interface: a press and release where a control is drawn, only when the
-/// control is shown and nothing covers it, exactly as a player's tap would land.
+/// The bot's taps on the interface: a press and release where a control is drawn, only when the control
+/// is shown, interactable and nothing covers it, exactly where a player's finger would land.
 /// </summary>
-internal static class InterfacePresses
+internal sealed class InterfacePresses
 {
+    private readonly AutoplayBot _bot;
+
+    public InterfacePresses(AutoplayBot bot)
+    {
+        _bot = bot;
+    }
+
     /// <summary>Taps the game-over screen's continue control; false when it is not there to tap.</summary>
-    public static bool PressContinue(EngineRuntime runtime)
+    public bool PressContinue(EngineRuntime runtime)
     {
         var control = runtime.Scene.Find(GameInterface.ContinueControlName)?.GetComponentInChildren<Button>();
         return control is not null && Tap(runtime, control);
     }
 
     /// <summary>Taps the cheapest upgrade button of the visible set that the gold covers, if any.</summary>
-    public static void BuyCheapest(EngineRuntime runtime)
+    public void BuyCheapest(EngineRuntime runtime)
     {
-        var upgrades = UpgradeManager.instance;
-        int golds = GameManager.instance?.GetGolds() ?? 0;
-        if (upgrades is null)
-        {
-            return;
-        }
-        ButtonUpgrade? cheapest = null;
-        foreach (var button in new[] { upgrades.ButtonStrength, upgrades.ButtonIdle, upgrades.ButtonStrengthArrowBonus, upgrades.ButtonIdleArrowBonus, upgrades.ButtonBonus })
-        {
-            if (button is { ButtonImage: not null } && button.GameObject.ActiveInHierarchy && button.ShownCost <= golds
-                && (cheapest is null || button.ShownCost < cheapest.ShownCost))
-            {
-                cheapest = button;
-            }
-        }
-        if (cheapest?.ButtonImage?.GetComponent<Button>() is { } face)
+        if (CheapestAffordable() is { } face)
         {
             Tap(runtime, face);
         }
     }
 
-    /// <summary>Queues a press and release on the middle of <paramref name="control"/> for the next frame.</summary>
-    private static bool Tap(EngineRuntime runtime, Button control)
+    /// <summary>The face of the cheapest shown upgrade button the player can pay for; the first in order on a tie.</summary>
+    public static Button? CheapestAffordable()
+    {
+        var upgrades = UpgradeManager.instance;
+        if (upgrades is null)
+        {
+            return null;
+        }
+        int golds = GameManager.instance?.GetGolds() ?? 0;
+        ButtonUpgrade? cheapest = null;
+        foreach (var button in new[] { upgrades.ButtonStrength, upgrades.ButtonIdle, upgrades.ButtonStrengthArrowBonus, upgrades.ButtonIdleArrowBonus, upgrades.ButtonBonus })
+        {
+            if (button is not null && button.GameObject.ActiveInHierarchy && button.ShownCost <= golds
+                && (cheapest is null || button.ShownCost < cheapest.ShownCost))
+            {
+                cheapest = button;
+            }
+        }
+        return cheapest?.ButtonImage?.GetComponent<Button>();
+    }
+
+    private bool Tap(EngineRuntime runtime, Button control)
     {
         if (!control.IsActiveAndEnabled || !control.IsInteractable())
         {
@@ -56,7 +68,7 @@ internal static class InterfacePresses
         {
             return false;
         }
-        runtime.Input.SetPointer(at, held: false, pressed: true, released: true);
+        _bot.QueueTap(at);
         return true;
     }
 

@@ -39,13 +39,13 @@ internal static class GameStart
         {
             return null;
         }
-        var bot = new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed)
-        {
-            ContinueThroughInterface = Autoplay.InterfacePresses.PressContinue,
-        };
+        var bot = new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed);
+        // The bot leaves each round through the game-over screen's own continue control.
+        var presses = new Autoplay.InterfacePresses(bot);
+        bot.ContinueThroughInterface = presses.PressContinue;
         if (options.Buy == Autoplay.BuyChoice.Cheapest)
         {
-            bot.AfterRound = Autoplay.InterfacePresses.BuyCheapest;
+            bot.AfterRound = presses.BuyCheapest;
         }
         return bot;
     }

@@ -50,6 +50,9 @@ public sealed partial class GameManager
                     CameraFollow.Target = null;
                 }
                 _touchStart = pointer;
+                // A press starts a fresh aim. Without this, a press and release inside one frame
+                // (a quick click) would launch with the pull left over from the last round.
+                _lastMovementVector = Vector3.Zero;
             }
 
             bool launchBlocked = false;

@@ -4,21 +4,22 @@ using Farshot.Engine.Localisation;
 namespace Farshot.Game.Screens;
 
 /// <summary>
-/// The localisation table the screens read, loaded on first use in the system's language. Tests and
-/// tools may put another table in its place.
+/// The texts the screens show: the running game's localisation table, or a table put in its place by
+/// tests and tools; every lookup falls back to the built-in English when the table has no entry.
 /// </summary>
 public static class GameTexts
 {
-    private static LocalisationTable? _table;
+    private static readonly LocalisationTable NoTexts = LocalisationTable.Empty();
+    private static LocalisationTable? _override;
 
     public static LocalisationTable Table
     {
-        get => _table ??= Load();
-        set => _table = value;
+        get => _override ?? (EngineRuntime.HasCurrent ? EngineRuntime.Current.Localisation : NoTexts);
+        set => _override = value;
     }
 
-    /// <summary>Forgets the table in use; the next lookup loads the system's again.</summary>
-    public static void Reset() => _table = null;
+    /// <summary>Goes back to the running game's own table.</summary>
+    public static void Reset() => _override = null;
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="fallback"/> when the table has none.</summary>
     public static string Get(string key, string fallback) => Table.Get(key) ?? fallback;
@@ -26,7 +27,4 @@ public static class GameTexts
     /// <summary>The text under <paramref name="key"/> (or the fallback) with every "{X}" replaced by <paramref name="number"/>.</summary>
     public static string GetWithNumber(string key, string fallback, long number) =>
         LocalisedText.ReplaceNumber(Get(key, fallback), LocalisedText.NumberPlaceholder, number);
-
-    private static LocalisationTable Load() =>
-        EngineRuntime.HasCurrent ? new LocalisationTable(EngineRuntime.Current.Log) : LocalisationTable.Empty();
 }

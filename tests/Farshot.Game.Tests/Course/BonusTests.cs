@@ -3,7 +3,10 @@ using Farshot.Engine;
 using Farshot.Engine.Physics;
 using Farshot.Game.Content;
 using Farshot.Game.Course;
+using Farshot.Game.Progression;
 using Farshot.Game.Round;
+using Farshot.Game.Services;
+using Farshot.Game.Tests.Harness;
 
 namespace Farshot.Game.Tests.Course;
 
@@ -89,5 +92,25 @@ public class BonusTests
         Assert.Equal(Player.BonusTag, trigger.Tag);
         Assert.NotNull(trigger.GetComponent<Bonus>());
         Assert.False(go.GetComponent<Bonus>()!.hasBeenTaken);
+    }
+
+    [Fact]
+    public void An_arrow_flying_through_the_pickup_takes_it_and_releases_a_swarm_arrow()
+    {
+        using var game = new GameHarness(services: new TallowmereOptions { Cohort = Cohorts.ArrowBonus });
+        var arrow = game.Game.CurrentPlayer!;
+        var pickup = game.Runtime.Scene.Instantiate(BonusTemplate.Create());
+        game.Frames();
+        // On the straight shot's path, 120 units out.
+        float distance = UpgradeManager.instance!.GetDistanceToRun(1);
+        pickup.Transform.Position = new Vector3(0f, arrow.GetHeight(120f, distance), 120f);
+        var bonus = pickup.GetComponent<Bonus>()!;
+
+        game.Pull(new Vector2(0f, -GameManager.DragPixelsPerUnit));
+        bool spawned = game.RunUntil(() => game.Game.Swarm.Count > 0, 60 * 10);
+
+        Assert.True(spawned);
+        Assert.True(bonus.hasBeenTaken);
+        Assert.Single(game.Game.Swarm);
     }
 }

@@ -79,6 +79,19 @@ public class RoundTests
     }
 
     [Fact]
+    public void A_click_inside_one_frame_never_launches_with_the_last_rounds_pull()
+    {
+        using var game = new GameHarness();
+        game.PlayRound(new Vector2(0f, -1f));
+        game.Tap();
+        Assert.False(game.Game.WaitForNextTouch);
+
+        game.Runtime.Input.SetPointer(game.ScreenCentre, held: false, pressed: true, released: true);
+        game.Frames();
+        Assert.False(game.Game.Started);
+    }
+
+    [Fact]
     public void A_purely_sideways_release_does_not_launch()
     {
         using var game = new GameHarness();

@@ -78,6 +78,25 @@ public class HudWidgetTests
     }
 
     [Fact]
+    public void A_translated_goal_sentence_gets_the_goal_score_in_every_placeholder()
+    {
+        GameTexts.Table = LocalisationTable.FromEntries("fr", new Dictionary<string, string>
+        {
+            [TargetBar.NextLevelPhraseKey] = "{X} pour passer : vise {X}",
+        });
+        try
+        {
+            using var game = new GameHarness();
+            Ui.SetScoreGauge();
+            Assert.Equal("35 pour passer : vise 35", Ui.TargetBar!.NextLevelTxt!.Value);
+        }
+        finally
+        {
+            GameTexts.Reset();
+        }
+    }
+
+    [Fact]
     public void A_best_beyond_the_goal_puts_its_marker_at_the_end_of_the_bar()
     {
         using var game = new GameHarness(prefs => prefs.SetInt(GameManager.PrefsBestKey, 500));

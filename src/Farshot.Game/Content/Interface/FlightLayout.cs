@@ -77,8 +77,8 @@ internal static class FlightLayout
         var arrows = new Image[icons];
         for (int i = 0; i < icons; i++)
         {
-            var badge = UiKit.Circle("Badge", root.Transform, UiKit.Left, new Vector2(21f + (i * 42f), 0f), 38f, UiStyle.Gold);
-            badge.BorderColour = UiStyle.GoldDeep;
+            var badge = UiKit.Circle("Badge", root.Transform, UiKit.Left, new Vector2(21f + (i * 42f), 0f), 38f, UiStyle.GoldDeep);
+            badge.BorderColour = UiStyle.Gold;
             badge.BorderWidth = 3f;
             arrows[i] = ArrowGlyph(badge.Transform);
         }

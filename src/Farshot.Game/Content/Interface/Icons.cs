@@ -52,15 +52,21 @@ internal static class Icons
     {
         var holder = UiKit.Element(name, parent, anchor, position, new Vector2(length, length * 0.36f));
         var t = holder.Transform;
-        float thick = length * 0.09f;
-        UiKit.Box("Shaft", t, UiKit.Centre, new Vector2(-length * 0.04f, 0f), new Vector2(length * 0.8f, thick), shaft, thick * 0.5f);
-        float side = length * 0.2f;
-        var tip = UiKit.Box("Head", t, UiKit.Right, new Vector2(-side * 0.75f, 0f), new Vector2(side), head, side * 0.12f);
-        tip.Transform.LocalRotation = Maths.Euler(0f, 0f, 45f);
+        float thick = length * 0.07f;
+        UiKit.Box("Shaft", t, UiKit.Centre, new Vector2(-length * 0.03f, 0f), new Vector2(length * 0.8f, thick), shaft, thick * 0.5f);
+
+        // The head: a turned square squeezed into a long, narrow point.
+        var tip = UiKit.Element("Head", t, UiKit.Right, new Vector2(-length * 0.1f, 0f), new Vector2(length * 0.2f));
+        tip.Transform.LocalScale = new Vector3(1.45f, 0.75f, 1f);
+        float side = length * 0.14f;
+        var point = UiKit.Box("Point", tip.Transform, UiKit.Centre, Vector2.Zero, new Vector2(side), head, side * 0.1f);
+        point.Transform.LocalRotation = Maths.Euler(0f, 0f, 45f);
+
+        // Two feathers at the tail, their trailing ends swept out and back.
         for (int i = -1; i <= 1; i += 2)
         {
-            var feather = UiKit.Box("Feather", t, UiKit.Left, new Vector2(length * 0.1f, i * length * 0.07f), new Vector2(length * 0.2f, thick * 1.3f), fletching, thick * 0.5f);
-            feather.Transform.LocalRotation = Maths.Euler(0f, 0f, i * 28f);
+            var feather = UiKit.Box("Feather", t, UiKit.Left, new Vector2(length * 0.13f, i * length * 0.045f), new Vector2(length * 0.22f, thick * 1.2f), fletching, thick * 0.6f);
+            feather.Transform.LocalRotation = Maths.Euler(0f, 0f, -i * 32f);
         }
         return holder;
     }
