@@ -27,7 +27,7 @@ public static class BowModel
         var b = new MeshBuilder();
         AddLimb(b, ArrowTemplate.UpperTip);
         AddLimb(b, ArrowTemplate.LowerTip);
-        b.Add(MeshBuilder.Box(new Vector3(0.09f, 0.32f, 0.1f)), Grip, null, null, Palette.WoodDark);
+        b.Add(MeshBuilder.Box(new Vector3(0.13f, 0.34f, 0.13f)), Grip, null, null, Palette.WoodDark);
         return b.ToMesh("Bow");
     }
 
@@ -45,7 +45,7 @@ public static class BowModel
             var mid = (previous + point) * 0.5f;
             var along = point - previous;
             float length = along.Length();
-            float thickness = Maths.LerpUnclamped(0.07f, 0.035f, u);
+            float thickness = Maths.LerpUnclamped(0.11f, 0.05f, u);
             var rotation = Maths.LookRotation(along, Vector3.UnitX);
             b.Add(MeshBuilder.Box(new Vector3(thickness, thickness * 1.4f, length + 0.02f)), mid, rotation, null, Colour.White);
             previous = point;
