@@ -79,6 +79,27 @@ internal sealed class AutoplayBot
         _tapPressed = false;
     }
 
+    /// <summary>
+    /// Acts for the coming frame; true when the host should stop, with the exit code: 0 once every
+    /// round is played, 1 when a round never ends.
+    /// </summary>
+    public bool StepOrStop(TextWriter error, out int exitCode)
+    {
+        exitCode = 0;
+        BeforeFrame();
+        if (Finished)
+        {
+            return true;
+        }
+        if (IsStuck)
+        {
+            error.WriteLine($"farshot: round {RoundsPlayed + 1} did not end; the bot gives up.");
+            exitCode = 1;
+            return true;
+        }
+        return false;
+    }
+
     public void BeforeFrame()
     {
         var game = GameManager.instance;

@@ -21,19 +21,9 @@ internal static class HeadlessHost
         int code = 0;
         while (!runtime.Application.QuitRequested && (options.Frames is not { } limit || frame < limit))
         {
-            if (bot is not null)
+            if (bot is not null && bot.StepOrStop(error, out code))
             {
-                bot.BeforeFrame();
-                if (bot.Finished)
-                {
-                    break;
-                }
-                if (bot.IsStuck)
-                {
-                    error.WriteLine($"farshot: round {bot.RoundsPlayed + 1} did not end; the bot gives up.");
-                    code = 1;
-                    break;
-                }
+                break;
             }
             runtime.Tick(FrameTime);
             frame++;

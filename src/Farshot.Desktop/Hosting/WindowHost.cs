@@ -100,15 +100,8 @@ internal static class WindowHost
             else
             {
                 // While the bot plays, the real mouse stays out of the game so the two never fight.
-                bot.BeforeFrame();
-                if (bot.Finished)
+                if (bot.StepOrStop(error, out code))
                 {
-                    break;
-                }
-                if (bot.IsStuck)
-                {
-                    error.WriteLine($"farshot: round {bot.RoundsPlayed + 1} did not end; the bot gives up.");
-                    code = 1;
                     break;
                 }
             }
