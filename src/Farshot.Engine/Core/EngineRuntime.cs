@@ -1,11 +1,11 @@
 using Farshot.Engine.Application;
 using Farshot.Engine.Diagnostics;
 using Farshot.Engine.Input;
-using Farshot.Engine.Localisation;
-using Farshot.Engine.Resources;
 using Farshot.Engine.Interface;
+using Farshot.Engine.Localisation;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Randomness;
+using Farshot.Engine.Resources;
 using Farshot.Engine.Scheduling;
 using Farshot.Engine.Storage;
 using Farshot.Engine.Tweening;
