@@ -11,9 +11,12 @@ namespace Farshot.Bench;
 /// it again from the start, so a frame must cost the same with the opening course as with one
 /// grown past 100,000 units. Both cases measure the same work: frames at home, and a whole short
 /// round (a full pull at strength level 1, straight down the lane). Divide a round's time by the
-/// frame count printed at setup for the cost of a frame of flight.
+/// frame count printed at setup for the cost of a frame of flight. On a shared machine compare
+/// the minimum and median columns: the mean takes in whatever else the machine was doing.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
+[MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 30)]
 public class CourseBenchmarks
 {

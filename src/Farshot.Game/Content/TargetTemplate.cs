@@ -48,11 +48,11 @@ public static class TargetTemplate
 
     private static readonly Colour[] GoldRings =
     [
-        Colour.FromHex("#FFF1B8"),
-        Colour.FromHex("#A8740E"),
-        Colour.FromHex("#F2C23E"),
-        Colour.FromHex("#D48A1E"),
-        Colour.FromHex("#FFE27A"),
+        Colour.FromHex("#F5D470"),
+        Colour.FromHex("#8E5E0C"),
+        Colour.FromHex("#E3AA26"),
+        Colour.FromHex("#B86E12"),
+        Colour.FromHex("#FFD046"),
     ];
 
     private static Mesh? _plain;
