@@ -70,8 +70,8 @@ internal sealed class LitShader : IDisposable
                 if (metallic > 0.0)
                 {
                     vec3 h = normalize(toSun + toView);
-                    float spec = pow(max(dot(n, h), 0.0), mix(6.0, 40.0, metallic));
-                    rgb += sunColour * spec * metallic * mix(vec3(1.0), base.rgb, 0.4);
+                    float specular = pow(max(dot(n, h), 0.0), mix(6.0, 40.0, metallic));
+                    rgb += sunColour * specular * metallic * mix(vec3(1.0), base.rgb, 0.4);
                     // A little of the sky in the rim keeps metal bright where the sun does not reach.
                     rgb += fogColour.rgb * pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.35 * metallic;
                 }
