@@ -21,8 +21,8 @@ public static class CoinTemplate
         var root = new GameObject("Coin");
         root.AddComponent<Coin>();
         root.AddComponent(new Rigidbody { Mass = Mass, Friction = 0.7f, Restitution = 0.35f, AngularDamping = 0.2f });
-        root.AddComponent(new BoxCollider { Size = new Vector3(0.32f) });
-        root.AddComponent(new SpriteRenderer { Sprite = _picture ??= Picture(), Size = new Vector2(0.62f), FacesCamera = true });
+        root.AddComponent(new BoxCollider { Size = new Vector3(0.22f) });
+        root.AddComponent(new SpriteRenderer { Sprite = _picture ??= Picture(), Size = new Vector2(0.42f), FacesCamera = true });
         return root;
     }
 

@@ -23,20 +23,20 @@ public static class ScorePanelTemplates
 
         if (record)
         {
-            Text(root, "BestLabel", "BEST", new Vector3(0f, -7.5f, 0f), 4.2f, Colour.White);
+            Text(root, "BestLabel", "BEST", new Vector3(0f, -4.6f, 0f), 2.8f, Colour.White);
         }
-        panel.Score = Text(root, "Score", "0", Vector3.Zero, record ? 10f : 9f, record ? UiStyle.Gold : Colour.White);
+        panel.Score = Text(root, "Score", "0", Vector3.Zero, record ? 6f : 5.5f, record ? UiStyle.Gold : Colour.White);
 
-        panel.MultiplierShadow = Shadow(root, "MultiplierShadow", new Vector3(0.35f, 8.1f, 0.4f), 6.5f);
-        panel.Multiplier = Text(root, "Multiplier", "", new Vector3(0f, 8.5f, 0f), 6.5f, UiStyle.Gold);
-        panel.MultiplierPerfectShadow = Shadow(root, "MultiplierPerfectShadow", new Vector3(0.4f, 8.6f, 0.4f), 7.5f);
-        panel.MultiplierPerfect = Text(root, "MultiplierPerfect", "", new Vector3(0f, 9f, 0f), 7.5f, UiStyle.Perfect);
-        panel.GoldenMultiplierShadow = Shadow(root, "GoldenMultiplierShadow", new Vector3(10.35f, 0.1f, 0.4f), 5.5f);
-        panel.GoldenMultiplier = Text(root, "GoldenMultiplier", "", new Vector3(10f, 0.5f, 0f), 5.5f, UiStyle.Gold);
+        panel.MultiplierShadow = Shadow(root, "MultiplierShadow", new Vector3(0.25f, 5.1f, 0.3f), 4.2f);
+        panel.Multiplier = Text(root, "Multiplier", "", new Vector3(0f, 5.4f, 0f), 4.2f, UiStyle.Gold);
+        panel.MultiplierPerfectShadow = Shadow(root, "MultiplierPerfectShadow", new Vector3(0.25f, 5.6f, 0.3f), 4.8f);
+        panel.MultiplierPerfect = Text(root, "MultiplierPerfect", "", new Vector3(0f, 5.9f, 0f), 4.8f, UiStyle.Perfect);
+        panel.GoldenMultiplierShadow = Shadow(root, "GoldenMultiplierShadow", new Vector3(6.25f, 0.1f, 0.3f), 3.6f);
+        panel.GoldenMultiplier = Text(root, "GoldenMultiplier", "", new Vector3(6f, 0.4f, 0f), 3.6f, UiStyle.Gold);
 
         var perfect = new GameObject("Perfect");
         perfect.Transform.SetParent(root.Transform, worldPositionStays: false);
-        Text(perfect, "PerfectText", "PERFECT!", new Vector3(0f, 15f, 0f), 4.5f, UiStyle.Perfect);
+        Text(perfect, "PerfectText", "PERFECT!", new Vector3(0f, 9.4f, 0f), 3f, UiStyle.Perfect);
         perfect.SetActive(false);
         panel.Perfect = perfect;
         return root;
