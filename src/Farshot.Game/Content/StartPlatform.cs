@@ -13,7 +13,9 @@ public static class StartPlatform
         var b = new MeshBuilder();
         b.Add(MeshBuilder.TaperedCylinder(1.5f, 1.15f, 3.8f, 8), new Vector3(0f, 1.9f, -1.2f), null, null, Palette.Stone);
         b.Add(MeshBuilder.TaperedCylinder(1.45f, 1.45f, 0.35f, 8), new Vector3(0f, 3.95f, -1.2f), null, null, Palette.StoneDark);
-        b.Add(MeshBuilder.Box(new Vector3(0.5f, 0.9f, 0.5f)), new Vector3(0f, 4.5f, -0.6f), null, null, Palette.WoodDark);
+        // A slim stand holds the bow's grip; the arrow's path above it stays clear.
+        b.Add(MeshBuilder.Cylinder(0.05f, 0.72f, 6), new Vector3(0f, 4.46f, 0.08f), null, null, Palette.WoodDark);
+        b.Add(MeshBuilder.Cylinder(0.16f, 0.06f, 8), new Vector3(0f, 4.13f, 0.08f), null, null, Palette.WoodDark);
         for (int i = 0; i < 8; i++)
         {
             // Battlements around the top.
