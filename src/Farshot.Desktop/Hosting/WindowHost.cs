@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Desktop.Audio;
 using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
@@ -42,8 +43,9 @@ internal static class WindowHost
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
             }
+            using var sounds = SoundPlayer.Open(runtime.Log);
             var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
-            return Loop(runtime, renderer, options, bot, error);
+            return Loop(runtime, renderer, sounds, options, bot, error);
         }
         finally
         {
@@ -51,7 +53,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error)
     {
         int code = 0;
         int frameRate = -1;
@@ -75,6 +77,10 @@ internal static class WindowHost
                 || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.M))
+            {
+                runtime.Audio.Muted = !runtime.Audio.Muted;
             }
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -107,6 +113,7 @@ internal static class WindowHost
             }
             runtime.SetRealtime((float)Raylib.GetTime());
             runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            sounds.PlayRequested(runtime.Audio);
             frame++;
             bool last = options.Frames is { } limit && frame >= limit;
 

@@ -1,4 +1,5 @@
 using Farshot.Engine.Application;
+using Farshot.Engine.Audio;
 using Farshot.Engine.Diagnostics;
 using Farshot.Engine.Input;
 using Farshot.Engine.Interface;
@@ -47,6 +48,7 @@ public sealed class EngineRuntime : IDisposable
         Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
         Localisation = new LocalisationTable(Log, options.Language);
         Resources = new ResourceLibrary(Log);
+        Audio = new SoundBoard(Time);
         Application = new AppInfo
         {
             Platform = options.Platform,
@@ -90,6 +92,9 @@ public sealed class EngineRuntime : IDisposable
     public ResourceLibrary Resources { get; }
 
     public Log Log { get; }
+
+    /// <summary>Sounds asked for this frame; the desktop host drains and plays them after each tick.</summary>
+    public SoundBoard Audio { get; }
 
     public AppInfo Application { get; }
 

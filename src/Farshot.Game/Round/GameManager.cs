@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Engine.Audio;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Randomness;
 using Farshot.Engine.Rendering;
@@ -288,6 +289,8 @@ public sealed partial class GameManager : Component
         float y = GlobalRandom.Range(2f, 5f);
         float z = GlobalRandom.Range(-1f, 1f);
         body.AddImpulse(new Vector3(x, y, z));
+        // The pitch follows the coin's sideways throw, so a fountain chimes without another random draw.
+        Runtime.Audio.Play(SoundCues.Coin, 0.35f, 0.9f + (x + 3f) / 6f * 0.25f);
     }
 
     /// <summary>The rating prompt's hook; this build asks nothing of the player.</summary>

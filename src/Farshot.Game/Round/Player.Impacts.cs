@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Engine.Audio;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Tweening;
 using Farshot.Game.Course;
@@ -37,6 +38,7 @@ public sealed partial class Player
             return;
         }
         VibrationUtils.Vibrate(VibrationUtils.VibrationType.Medium);
+        Runtime.Audio.Play(SoundCues.Impact);
         _planted = true;
         if (_rigidBody is not null)
         {
@@ -54,6 +56,7 @@ public sealed partial class Player
         bool golden = false;
         if (collider.Tag is TargetTag or TargetCenterTag)
         {
+            Runtime.Audio.Play(SoundCues.TargetHit);
             if (HitAnim is not null)
             {
                 HitAnim.GameObject.SetActive(true);
@@ -64,6 +67,10 @@ public sealed partial class Player
             {
                 inCenter = target.IsInCenter(hitPoint);
                 golden = target.IsGold;
+                if (inCenter)
+                {
+                    Runtime.Audio.Play(SoundCues.Perfect);
+                }
             }
             inTarget = true;
         }

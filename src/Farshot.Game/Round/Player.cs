@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Engine.Audio;
 using Farshot.Engine.Curves;
 using Farshot.Engine.Input;
 using Farshot.Engine.Physics;
@@ -100,6 +101,8 @@ public sealed partial class Player : Component
     {
         BowString?.SetActive(false);
         VibrationUtils.Vibrate(VibrationUtils.VibrationType.ExtraSmall);
+        Runtime.Audio.Play(SoundCues.Whoosh);
+        Runtime.Audio.Play(SoundCues.StringSnap, 0.8f);
         _distanceTravelled = 0f;
         _lastPosition = Vector3.Zero;
         var upgrades = UpgradeManager.instance;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Engine.Audio;
 using Farshot.Engine.Interface;
 
 namespace Farshot.Game.Content.Interface;
@@ -155,6 +156,7 @@ internal static class UiKit
         var button = faceObject.AddComponent<Button>();
         button.PressedOffset = new Vector2(0f, -depth);
         button.PressedTint = new Colour(0.88f, 0.88f, 0.88f, 1f);
+        button.OnClick.AddListener(() => button.Runtime.Audio.Play(SoundCues.Click, 0.6f));
         if (onClick is not null)
         {
             button.OnClick.AddListener(onClick);

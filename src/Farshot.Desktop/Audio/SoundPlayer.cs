@@ -1,0 +1,146 @@
+using Farshot.Engine.Audio;
+using Farshot.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Farshot.Desktop.Audio;
+
+/// <summary>
+/// Plays the sounds the game asked for each frame. Every cue is synthesized once at start-up and
+/// loaded with a few aliases, so overlapping requests (a fountain of coins) each get a voice.
+/// With no audio device it stays silent and does nothing else.
+/// </summary>
+internal sealed class SoundPlayer : IDisposable
+{
+    /// <summary>Voices per cue; beyond this many at once, the oldest one restarts.</summary>
+    private const int VoicesPerCue = 4;
+
+    private readonly Dictionary<string, Voices> _cues = new();
+    private readonly List<SoundRequest> _requests = new();
+    private readonly bool _deviceOpen;
+
+    private SoundPlayer(bool deviceOpen) => _deviceOpen = deviceOpen;
+
+    /// <summary>Opens the audio device and prepares every cue; logs one line and returns a silent player if that fails.</summary>
+    public static SoundPlayer Open(Log log)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                log.Warning("No audio device: the game runs without sound.");
+                return new SoundPlayer(false);
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Warning($"Audio unavailable ({ex.GetType().Name}): the game runs without sound.");
+            return new SoundPlayer(false);
+        }
+        var player = new SoundPlayer(true);
+        foreach (var cue in SoundCues.All)
+        {
+            if (SoundSynth.Make(cue) is { } samples)
+            {
+                player._cues[cue] = Voices.Load(samples);
+            }
+        }
+        return player;
+    }
+
+    /// <summary>Plays what the game asked for since the last call; with no device the requests are simply dropped.</summary>
+    public void PlayRequested(SoundBoard board)
+    {
+        _requests.Clear();
+        board.DrainTo(_requests);
+        if (!_deviceOpen)
+        {
+            return;
+        }
+        foreach (var request in _requests)
+        {
+            if (!_cues.TryGetValue(request.Cue, out var voices))
+            {
+                continue;
+            }
+            var sound = voices.Next();
+            Raylib.SetSoundVolume(sound, request.Volume);
+            Raylib.SetSoundPitch(sound, request.Pitch);
+            Raylib.PlaySound(sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_deviceOpen)
+        {
+            return;
+        }
+        foreach (var voices in _cues.Values)
+        {
+            voices.Unload();
+        }
+        _cues.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>One cue's sound and its aliases, handed out round the ring, a free one first.</summary>
+    private sealed class Voices
+    {
+        private readonly Sound[] _sounds;
+        private int _next;
+
+        private Voices(Sound[] sounds) => _sounds = sounds;
+
+        public static unsafe Voices Load(short[] samples)
+        {
+            Sound source;
+            fixed (short* data = samples)
+            {
+                // The sound copies the samples into its own buffer, so the pin only has to last the call.
+                var wave = new Wave
+                {
+                    SampleCount = (uint)samples.Length, // mono: one sample per frame
+                    SampleRate = SoundSynth.SampleRate,
+                    SampleSize = 16,
+                    Channels = 1,
+                    Data = data,
+                };
+                source = Raylib.LoadSoundFromWave(wave);
+            }
+            var sounds = new Sound[VoicesPerCue];
+            sounds[0] = source;
+            for (int i = 1; i < sounds.Length; i++)
+            {
+                sounds[i] = Raylib.LoadSoundAlias(source);
+            }
+            return new Voices(sounds);
+        }
+
+        public Sound Next()
+        {
+            for (int i = 0; i < _sounds.Length; i++)
+            {
+                int index = (_next + i) % _sounds.Length;
+                if (!Raylib.IsSoundPlaying(_sounds[index]))
+                {
+                    _next = (index + 1) % _sounds.Length;
+                    return _sounds[index];
+                }
+            }
+            var oldest = _sounds[_next];
+            _next = (_next + 1) % _sounds.Length;
+            return oldest;
+        }
+
+        public void Unload()
+        {
+            // Aliases share the source's samples, so they go first.
+            for (int i = 1; i < _sounds.Length; i++)
+            {
+                Raylib.UnloadSoundAlias(_sounds[i]);
+            }
+            Raylib.UnloadSound(_sounds[0]);
+        }
+    }
+}
