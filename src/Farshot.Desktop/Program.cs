@@ -11,6 +11,12 @@ internal static class Program
         {
             return parsed.ExitCode;
         }
+        if (DataFolderCheck.Problem(options.DataDirectory) is { } problem)
+        {
+            Console.Error.WriteLine($"farshot: cannot keep saves in '{options.DataDirectory}': {problem}");
+            Console.Error.WriteLine("Choose another folder with --data-dir DIR.");
+            return LaunchCommand.UsageError;
+        }
         return options.Headless
             ? HeadlessHost.Run(options, Console.Error)
             : WindowHost.Run(options, Console.Error);
