@@ -12,52 +12,29 @@ namespace Farshot.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<int, Entry> _entries = new();
-    private readonly List<int> _dead = new();
+    private readonly GpuTable<EngineMesh, GpuMesh> _table = new(Raylib.UnloadMesh);
 
-    public int Count => _entries.Count;
+    public int Count => _table.Count;
 
     public GpuMesh Get(EngineMesh mesh)
     {
-        if (_entries.TryGetValue(mesh.Id, out var entry))
+        if (_table.TryGet(mesh.Id, out var gpu, out int version))
         {
-            if (entry.Version == mesh.Version)
+            if (version == mesh.Version)
             {
-                return entry.Gpu;
+                return gpu;
             }
-            Raylib.UnloadMesh(entry.Gpu);
+            Raylib.UnloadMesh(gpu);
         }
-        var gpu = Upload(mesh);
-        _entries[mesh.Id] = new Entry(new WeakReference<EngineMesh>(mesh), mesh.Version, gpu);
+        gpu = Upload(mesh);
+        _table.Set(mesh.Id, mesh, mesh.Version, gpu);
         return gpu;
     }
 
     /// <summary>Frees the meshes whose engine meshes were collected.</summary>
-    public void Sweep()
-    {
-        _dead.Clear();
-        foreach (var (id, entry) in _entries)
-        {
-            if (!entry.Source.TryGetTarget(out _))
-            {
-                _dead.Add(id);
-            }
-        }
-        foreach (int id in _dead)
-        {
-            Raylib.UnloadMesh(_entries[id].Gpu);
-            _entries.Remove(id);
-        }
-    }
+    public void Sweep() => _table.Sweep();
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            Raylib.UnloadMesh(entry.Gpu);
-        }
-        _entries.Clear();
-    }
+    public void Dispose() => _table.Dispose();
 
     private static GpuMesh Upload(EngineMesh mesh)
     {
@@ -107,5 +84,4 @@ internal sealed unsafe class MeshCache : IDisposable
         return gpu;
     }
 
-    private readonly record struct Entry(WeakReference<EngineMesh> Source, int Version, GpuMesh Gpu);
 }
