@@ -15,8 +15,6 @@ internal sealed class CallbackList
         _kind = kind;
     }
 
-    public int Count => _items.Count - _holes;
-
     public void Add(Component component)
     {
         if (component.CallbackSlots[_kind] >= 0)

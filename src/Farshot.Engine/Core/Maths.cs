@@ -15,8 +15,6 @@ public static class Maths
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float u) => a + (b - a) * Clamp01(u);
 
-    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
-
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
@@ -25,38 +23,6 @@ public static class Maths
 
     /// <summary>Nearest integer, exact halves to the even neighbour (12.5 → 12, 7.5 → 8).</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
-
-    public static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
-
-    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
-    {
-        var delta = target - current;
-        float length = delta.Length();
-        return length <= maxDistance || length == 0f ? target : current + delta / length * maxDistance;
-    }
-
-    /// <summary>Critically damped spring towards a target; velocity is carried between calls.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        // Never overshoot the target.
-        if ((target - current > 0f) == (result > target))
-        {
-            result = target;
-            velocity = dt > 0f ? (result - target) / dt : 0f;
-        }
-        return result;
-    }
-
-    public static bool Approximately(float a, float b, float epsilon = 1e-5f) => MathF.Abs(a - b) <= epsilon;
 
     /// <summary>Rotation from Euler angles in degrees: roll about z, then pitch about x, then yaw about y.</summary>
     public static Quaternion Euler(float pitch, float yaw, float roll) =>

@@ -31,9 +31,6 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    /// <summary>Components that currently receive the per-frame step (a measure of per-frame work).</summary>
-    public int FrameCallbackCount => _lists[CallbackOverrides.Frame].Count;
-
     /// <summary>Places a detached object tree at the root of the scene (or under a parent) and shows it.</summary>
     public GameObject Add(GameObject root, Transform? parent = null)
     {

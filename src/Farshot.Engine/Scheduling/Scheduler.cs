@@ -22,8 +22,6 @@ public sealed class Scheduler
         _runtime = runtime;
     }
 
-    public int PendingCallCount => _calls.Count;
-
     public int RoutineCount => _routines.Count;
 
     public void Invoke(Component owner, string methodName, float delay) => Schedule(owner, methodName, delay, -1f);

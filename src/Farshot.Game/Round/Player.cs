@@ -112,10 +112,6 @@ public sealed partial class Player : Component
         _speed = Speed / _baseDistance * _distanceToRun;
         float k = GameModeIsGuide() ? GameManager.GuideYawLimit(_distanceToRun, Transform.Position) : 15f;
         Transform.Rotation = Maths.Euler(0f, -(movementVector.X * k), 0f);
-        if (_rigidBody is not null)
-        {
-            _rigidBody.Rotation = Transform.Rotation;
-        }
     }
 
     protected override void OnPhysicsStep()
@@ -197,29 +193,16 @@ public sealed partial class Player : Component
 
     private bool GameModeIsGuide() => GameManager.instance?.GameMode == DebugManager.GAME_MODE_GUIDE;
 
+    // The body follows its transform (a driven, swept move), so writing the transform moves both.
     private Vector3 BodyPosition
     {
-        get => _rigidBody?.Position ?? Transform.Position;
-        set
-        {
-            Transform.Position = value;
-            if (_rigidBody is not null)
-            {
-                _rigidBody.Position = value;
-            }
-        }
+        get => Transform.Position;
+        set => Transform.Position = value;
     }
 
     private Quaternion BodyRotation
     {
-        get => _rigidBody?.Rotation ?? Transform.Rotation;
-        set
-        {
-            Transform.Rotation = value;
-            if (_rigidBody is not null)
-            {
-                _rigidBody.Rotation = value;
-            }
-        }
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
     }
 }

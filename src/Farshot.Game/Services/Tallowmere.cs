@@ -22,9 +22,6 @@ public static class Tallowmere
 
     public static TallowmereOptions Options => _options;
 
-    /// <summary>Games counted for interstitial pacing since the last interstitial.</summary>
-    public static int GamesSinceInterstitial => _gamesSinceInterstitial;
-
     /// <summary>Pacing asked for by the game: first delay, delay between, games between, delay after a video.</summary>
     public static (int First, int Between, int Games, int AfterRewarded)? InterstitialConditions { get; private set; }
 
