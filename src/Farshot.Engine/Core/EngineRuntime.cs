@@ -20,7 +20,9 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? _current;
+    // The runtime of this flow of execution: each test, benchmark or window has its own, so
+    // runtimes side by side in one process never reach each other's scene or managers.
+    private static readonly AsyncLocal<EngineRuntime?> _current = new();
 
     private Action<Scene>? _sceneBuilder;
     private double _accumulator;
@@ -34,10 +36,7 @@ public sealed class EngineRuntime : IDisposable
         _throwOnError = options.ThrowOnCallbackError;
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager(ReportTweenError);
-        if (options.Seed is int seed)
-        {
-            GlobalRandom.Seed(seed);
-        }
+        Random = options.Seed is int seed ? new RandomSource(seed) : new RandomSource();
         FrameSystems += Tweens.Update;
         Scene = new Scene(this);
         Interface = new InterfaceSystem(this);
@@ -58,13 +57,25 @@ public sealed class EngineRuntime : IDisposable
         Application.FocusChanged += focused => Scene.Broadcast(c => c.RaiseFocusChanged(focused));
         Application.PauseChanged += paused => Scene.Broadcast(c => c.RaisePauseChanged(paused));
         Application.Quitting += () => Scene.Broadcast(c => c.RaiseQuitting());
-        _current = this;
+        _current.Value = this;
     }
 
-    /// <summary>The ambient runtime: the last one created. Game code reaches its services through it.</summary>
-    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+    /// <summary>The ambient runtime: the one last created or ticked in this flow. Game code reaches its services through it.</summary>
+    public static EngineRuntime Current => _current.Value ?? throw new InvalidOperationException("No engine runtime is running.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => _current.Value is not null;
+
+    /// <summary>The ambient runtime, or null outside any.</summary>
+    public static EngineRuntime? CurrentOrNull => _current.Value;
+
+    /// <summary>This runtime's one-of-a-kind objects: scene managers and service state.</summary>
+    public RuntimeSlots Slots { get; } = new();
+
+    /// <summary>This runtime's random sequence, seeded by the options when a run must repeat.</summary>
+    internal RandomSource Random { get; }
+
+    /// <summary>Makes this the ambient runtime of the calling flow (a host that drives several runtimes).</summary>
+    public void MakeCurrent() => _current.Value = this;
 
     public Scene Scene { get; }
 
@@ -114,7 +125,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Tick(float dt)
     {
-        _current = this;
+        _current.Value = this;
         dt = MathF.Max(0f, dt);
         Time.FrameCount++;
         Time.FrameDeltaTime = dt;
@@ -140,6 +151,7 @@ public sealed class EngineRuntime : IDisposable
         {
             _reloadRequested = false;
             Scene.Clear();
+            Slots.ForgetDestroyed();
             BuildScene();
         }
     }
@@ -177,9 +189,10 @@ public sealed class EngineRuntime : IDisposable
     {
         Prefs.Dispose();
         Log.Dispose();
-        if (_current == this)
+        Slots.Clear();
+        if (_current.Value == this)
         {
-            _current = null;
+            _current.Value = null;
         }
     }
 

@@ -20,7 +20,11 @@ public sealed class LevelManager : Component
     /// <summary>Nominal spacing of the targets of one batch along z.</summary>
     public const int TargetSpacing = 50;
 
-    public static LevelManager? instance;
+    public static LevelManager? instance
+    {
+        get => RuntimeSlot<LevelManager>.Value;
+        set => RuntimeSlot<LevelManager>.Value = value;
+    }
 
     /// <summary>Template of the free-standing targets.</summary>
     public Template? TargetTemplate;

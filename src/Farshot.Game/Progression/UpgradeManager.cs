@@ -15,7 +15,11 @@ public sealed class UpgradeManager : Component
     public const string PrefsLevelIdleKey = "LevelIdle";
     public const string PrefsLevelBonusKey = "LevelBonus";
 
-    public static UpgradeManager? instance;
+    public static UpgradeManager? instance
+    {
+        get => RuntimeSlot<UpgradeManager>.Value;
+        set => RuntimeSlot<UpgradeManager>.Value = value;
+    }
 
     public ButtonUpgrade? ButtonStrength;
     public ButtonUpgrade? ButtonIdle;

@@ -24,7 +24,11 @@ public sealed partial class GameManager : Component
     public const string PrefsNbGameForRaterKey = "NbGameForRater";
     public const string PrefsHideUiKey = "HideUI";
 
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => RuntimeSlot<GameManager>.Value;
+        set => RuntimeSlot<GameManager>.Value = value;
+    }
 
     public Template? PlayerTemplate;
     public LineRenderer? Visee;
@@ -229,11 +233,11 @@ public sealed partial class GameManager : Component
             if ((upgrades?.Level ?? 1) >= 15 && nbGameForRater >= 15)
             {
                 nbGameForRater = 0;
-                Invoke(nameof(ShowRater), 1f);
+                Invoke(ShowRater, 1f);
             }
         }
         LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget);
-        Invoke(nameof(ShowGameOver), 1.5f);
+        Invoke(ShowGameOver, 1.5f);
     }
 
     /// <summary>

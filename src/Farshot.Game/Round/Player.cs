@@ -80,7 +80,7 @@ public sealed partial class Player : Component
                 _boxCollider.Enabled = false;
             }
             Transform.Rotation = current.Transform.Rotation;
-            Invoke(nameof(EnableBoxCollider), 0.5f);
+            Invoke(EnableBoxCollider, 0.5f);
         }
         var cutoff = PackedDate.ParseLiteral(SmoothSteeringCutoffDate);
         if (game is not null && game.CreationDate.Ticks > cutoff.Ticks)

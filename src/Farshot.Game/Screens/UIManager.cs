@@ -48,7 +48,11 @@ public sealed class UIManager : UIManagerBase
     /// <summary>Seconds in which the whole sequence must be tapped.</summary>
     public const float DebugTapWindow = 8f;
 
-    public static new UIManager? instance;
+    public static new UIManager? instance
+    {
+        get => RuntimeSlot<UIManager>.Value;
+        set => RuntimeSlot<UIManager>.Value = value;
+    }
 
     public GameObject? Home;
     public Text? Gold;
@@ -93,6 +97,7 @@ public sealed class UIManager : UIManagerBase
     private bool _shopOpened;
 
     private Routine? _passiveCheck;
+    private DelayedCall? _fadeTuto;
 
     /// <summary>The skin list panel is open (or opening).</summary>
     public bool SkinOpened => _skinOpened;
@@ -146,8 +151,8 @@ public sealed class UIManager : UIManagerBase
         SetColour(TutoImages.Length > 1 ? TutoImages[1] : null, Colour.White);
         SetColour(TutoImages.Length > 0 ? TutoImages[0] : null, Colour.White);
         SetColour(TutoText, Colour.White);
-        CancelInvoke(nameof(FadeTuto));
-        Invoke(nameof(FadeTuto), 2f);
+        _fadeTuto?.Cancel();
+        _fadeTuto = Invoke(FadeTuto, 2f);
     }
 
     /// <summary>Fades the hint out over a second; its panel stays up, transparent, until home shows.</summary>

@@ -11,20 +11,27 @@ public static class VibrationUtils
         Heavy,
     }
 
-    /// <summary>The last pulse asked for, for the interface and tests.</summary>
-    public static VibrationType? LastVibration { get; private set; }
+    private static readonly Pulses _outsideAnyRuntime = new();
 
-    public static int Count { get; private set; }
+    // Counted per running game, so parallel games never add to each other's counts.
+    private static Pulses State => Farshot.Engine.EngineRuntime.CurrentOrNull?.Slots.GetOrCreate(static () => new Pulses()) ?? _outsideAnyRuntime;
+
+    /// <summary>The last pulse asked for, for the interface and tests.</summary>
+    public static VibrationType? LastVibration => State.Last;
+
+    public static int Count => State.Count;
 
     public static void Vibrate(VibrationType type)
     {
-        LastVibration = type;
-        Count++;
+        var state = State;
+        state.Last = type;
+        state.Count++;
     }
 
-    public static void Reset()
+    private sealed class Pulses
     {
-        LastVibration = null;
-        Count = 0;
+        public VibrationType? Last { get; set; }
+
+        public int Count { get; set; }
     }
 }

@@ -26,27 +26,29 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void A_delayed_call_by_name_runs_once_after_its_delay()
+    public void A_delayed_call_runs_once_after_its_delay()
     {
         var (runtime, recorder) = NewScene();
         using var _ = runtime;
-        recorder.Invoke(nameof(Recorder.Ping), 1.5f);
+        var call = recorder.Invoke(recorder.Ping, 1.5f);
         Run(runtime, 1.45f);
         Assert.DoesNotContain("r.ping", recorder.Journal);
-        Assert.True(recorder.IsInvoking(nameof(Recorder.Ping)));
+        Assert.True(call.IsPending);
         Run(runtime, 0.1f);
         Assert.Single(recorder.Journal, "r.ping");
+        Assert.False(call.IsPending);
         Run(runtime, 2f);
         Assert.Single(recorder.Journal, "r.ping");
     }
 
     [Fact]
-    public void A_delayed_call_can_be_cancelled_by_name()
+    public void A_delayed_call_can_be_cancelled_through_its_handle()
     {
         var (runtime, recorder) = NewScene();
         using var _ = runtime;
-        recorder.Invoke(nameof(Recorder.Ping), 0.5f);
-        recorder.CancelInvoke(nameof(Recorder.Ping));
+        var call = recorder.Invoke(recorder.Ping, 0.5f);
+        call.Cancel();
+        call.Cancel();
         Run(runtime, 1f);
         Assert.DoesNotContain("r.ping", recorder.Journal);
     }
@@ -58,7 +60,7 @@ public class SchedulerTests
     {
         var (runtime, recorder) = NewScene();
         using var _ = runtime;
-        recorder.Invoke(nameof(Recorder.Ping), 0.5f);
+        recorder.Invoke(recorder.Ping, 0.5f);
         recorder.StartRoutine(Fade(recorder.Journal));
         Run(runtime, 0.1f);
         if (how == "destroy")
