@@ -53,6 +53,20 @@ public class SchedulerTests
         Assert.DoesNotContain("r.ping", recorder.Journal);
     }
 
+    [Fact]
+    public void A_repeating_call_runs_at_its_rate_until_its_handle_cancels_it()
+    {
+        var (runtime, recorder) = NewScene();
+        using var _ = runtime;
+        var call = recorder.InvokeRepeating(recorder.Ping, 0.5f, 1f);
+        Run(runtime, 2.6f);
+        Assert.Equal(3, recorder.Journal.Count(e => e == "r.ping"));
+        Assert.True(call.IsPending);
+        call.Cancel();
+        Run(runtime, 3f);
+        Assert.Equal(3, recorder.Journal.Count(e => e == "r.ping"));
+    }
+
     [Theory]
     [InlineData("destroy")]
     [InlineData("deactivate")]
