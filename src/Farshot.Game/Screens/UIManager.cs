@@ -8,6 +8,7 @@ using Farshot.Engine.Tweening;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Services;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Screens;
 
@@ -23,10 +24,10 @@ public sealed partial class UIManager : UIManagerBase
     public const string NextSkinPhraseFallback = "reach level {X} to unlock the next arrow";
 
     /// <summary>Face colour of a video button with no video to show (178/255 grey).</summary>
-    public static readonly Colour UnavailableColor = new(0.69803923f, 0.69803923f, 0.69803923f, 1f);
+    public static readonly Colour UnavailableColor = DisabledLook.Face;
 
     /// <summary>Border colour of a video button with no video to show (124/255 grey).</summary>
-    public static readonly Colour UnavailableBorderColor = new(0.4862745f, 0.4862745f, 0.4862745f, 1f);
+    public static readonly Colour UnavailableBorderColor = DisabledLook.Border;
 
     public static new UIManager? instance
     {
