@@ -33,6 +33,10 @@ internal static class GameStart
         // The bot leaves each round through the game-over screen's own continue control.
         var presses = new Autoplay.InterfacePresses(bot);
         bot.ContinueThroughInterface = presses.PressContinue;
+        if (options.TakeGoldenOffer)
+        {
+            bot.BeforeAim = presses.TakeGoldenOffer;
+        }
         if (options.Buy == Autoplay.BuyChoice.Cheapest)
         {
             bot.AfterRound = presses.BuyCheapest;

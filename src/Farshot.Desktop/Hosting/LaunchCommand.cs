@@ -94,6 +94,10 @@ internal static class LaunchCommand
         {
             Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
         };
+        var golden = new Option<bool>("--golden")
+        {
+            Description = "The bot takes the golden-mode offer whenever the home screen shows it (the offer needs --house-ads).",
+        };
         var cohort = new Option<string?>("--cohort")
         {
             Description = "Play in an experiment cohort when the saves name none: " + string.Join(", ", Farshot.Game.Services.Cohorts.All) + ".",
@@ -122,7 +126,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, cohort,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, golden, cohort,
         };
         root.Validators.Add(result =>
         {
@@ -168,6 +172,7 @@ internal static class LaunchCommand
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
             HouseAds = parsed.GetValue(houseAds),
+            TakeGoldenOffer = parsed.GetValue(golden),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
         };

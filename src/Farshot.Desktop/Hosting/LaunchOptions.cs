@@ -47,6 +47,9 @@ internal sealed record LaunchOptions
     /// <summary>Offer the built-in house ad as a rewarded video, so the doubled rewards can be played.</summary>
     public bool HouseAds { get; init; }
 
+    /// <summary>The autoplay bot taps the golden-mode offer whenever it shows.</summary>
+    public bool TakeGoldenOffer { get; init; }
+
     /// <summary>An experiment cohort to play in when the saves name none.</summary>
     public string? Cohort { get; init; }
 

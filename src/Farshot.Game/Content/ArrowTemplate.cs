@@ -3,6 +3,7 @@ using Farshot.Engine;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Round;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Content;
 
@@ -56,6 +57,8 @@ public static class ArrowTemplate
         hit.Transform.SetParent(root.Transform, false);
         hit.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
         player.HitAnim = hit.AddComponent(Effects.HitBurst());
+        // Arrows stay planted for the rest of the scene; their burst must not.
+        hit.AddComponent<DisableParticlesOnComplete>();
         hit.SetActive(false);
         return root;
     }

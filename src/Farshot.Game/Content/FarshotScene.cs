@@ -33,7 +33,7 @@ public static class FarshotScene
         managers.AddComponent<ShopManager>();
         managers.AddComponent<DebugManager>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
-        scene.Add(GameInterface.Build(upgrades));
+        var canvas = scene.Add(GameInterface.Build(upgrades));
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
 
@@ -48,12 +48,8 @@ public static class FarshotScene
         game.PlayerTemplate = arrowTemplate;
         game.ScorePanelTemplate = ScorePanelTemplates.Ordinary();
         game.ScorePanelBestTemplate = ScorePanelTemplates.Record();
-        game.PerfectAnimTemplate = new Template("PerfectAnim", () =>
-        {
-            var go = new GameObject("PerfectAnim");
-            go.AddComponent(Effects.PerfectHit());
-            return go;
-        });
+        game.PerfectAnimTemplate = Effects.PerfectHitTemplate();
+        game.CoinBurstTemplate = Effects.CoinBurstTemplate();
 
         var bow = BowModel.Build(out var bowRenderer, out var classic, out var golden);
         scene.Add(bow);
@@ -72,6 +68,24 @@ public static class FarshotScene
         game.Visee = line;
 
         scene.Add(BuildSafetyGround());
+        WireGoldenMode(game, canvas);
+    }
+
+    /// <summary>The skin a golden round's arrow wears.</summary>
+    public const string GoldenArrowSkinId = "GOLDEN";
+
+    private static void WireGoldenMode(GameManager game, GameObject canvas)
+    {
+        if (canvas.GetComponent<GoldenOffer>() is { } offer)
+        {
+            game.RoundPaid += offer.OnRoundPaid;
+        }
+        var ui = canvas.GetComponent<UIManager>();
+        game.GoldenModeStarted += rounds =>
+        {
+            ui?.ShowGoldenCounter(rounds);
+            InventoryManager.instance?.UseSkin(GoldenArrowSkinId);
+        };
     }
 
     private static GameObject BuildSafetyGround()

@@ -24,7 +24,11 @@ public sealed class Bonus : Component
     /// <summary>Set by the arrow that collects the pickup; cleared for every new arrow.</summary>
     public bool hasBeenTaken;
 
+    /// <summary>A one-shot effect played where an arrow takes the pickup.</summary>
+    public Template? PickupEffect;
+
     private int _repositionCount;
+    private bool _pickupShown;
 
     private readonly List<Collider> _overlaps = new();
 
@@ -32,6 +36,21 @@ public sealed class Bonus : Component
     public int RepositionCount => _repositionCount;
 
     protected override void OnStart() => Reposition();
+
+    // Any arrow through the hoop sparks it, once for as long as the pickup stays taken.
+    protected override void OnTrigger(Collider other)
+    {
+        if (!hasBeenTaken)
+        {
+            _pickupShown = false;
+        }
+        if (_pickupShown || PickupEffect is null || other.GetComponentInParent<Player>() is null)
+        {
+            return;
+        }
+        _pickupShown = true;
+        Instantiate(PickupEffect, Transform.Position, Transform.Rotation);
+    }
 
     /// <summary>One placement attempt: keeps the spot if it passes, else moves to a random x and tries again.</summary>
     public void Reposition()

@@ -9,11 +9,17 @@ namespace Farshot.Game.Round;
 /// <summary>Golden mode (doubled rewards for a number of rounds) and the swarm of extra arrows.</summary>
 public sealed partial class GameManager
 {
+    /// <summary>Golden rounds a watched golden-mode video grants: one for each icon of the golden counter.</summary>
+    public const int GoldenRoundsGranted = 5;
+
+    /// <summary>Raised when golden mode starts, with the rounds it lasts (the counter and the golden arrow follow it).</summary>
+    public event Action<int>? GoldenModeStarted;
+
     public void SetGoldenMode(bool golden)
     {
         if (golden)
         {
-            // Turning golden mode on is not offered by this game; only a stored "Golden" = 1 starts it.
+            StartGoldenMode(GoldenRoundsGranted);
             return;
         }
         _goldenCount = 0;
@@ -29,6 +35,23 @@ public sealed partial class GameManager
     }
 
     public bool IsInGoldenMode() => _golden;
+
+    /// <summary>
+    /// Golden mode for <paramref name="rounds"/> rounds, stored at once so it survives a restart.
+    /// Asking again while golden grants the full count again rather than adding to it.
+    /// </summary>
+    private void StartGoldenMode(int rounds)
+    {
+        _golden = true;
+        _goldenCount = rounds;
+        Runtime.Prefs.SetInt(PrefsGoldenKey, 1);
+        Runtime.Prefs.SetInt(PrefsGoldenCountKey, rounds);
+        if (Bow is not null)
+        {
+            Bow.Material.MainTexture = BowGolden;
+        }
+        GoldenModeStarted?.Invoke(rounds);
+    }
 
     public void RewardedVideoGoldenMode()
     {

@@ -80,7 +80,7 @@ public sealed class UIManager : UIManagerBase
     private Colour _buttonRewardBorderColor = Colour.Grey;
     private bool _skinOpened;
 
-    /// <summary>The golden-mode offer control; hidden at start and never offered by this game.</summary>
+    /// <summary>The golden-mode offer control; hidden at start, shown now and then by <see cref="GoldenOffer"/>.</summary>
     public GameObject? RewardedGoldenButton;
 
     public GoldenArrowCounter? GoldenCounter;

@@ -60,6 +60,12 @@ public sealed class PointerScript
     /// <summary>Taps the game-over screen's continue control; when null or false, the plain continue operation is called.</summary>
     public Func<bool>? ContinueThroughInterface { get; set; }
 
+    /// <summary>
+    /// Asked at home before each aim; true holds the aim for this frame (it queued a tap on the
+    /// interface, or something on screen must be waited out).
+    /// </summary>
+    public Func<bool>? BeforeAim { get; set; }
+
     /// <summary>Frames spent on the current round.</summary>
     public int FramesInRound { get; private set; }
 
@@ -138,6 +144,10 @@ public sealed class PointerScript
         switch (_state)
         {
             case State.WaitHome:
+                if (BeforeAim?.Invoke() == true)
+                {
+                    break;
+                }
                 if (!game.Started && (UIManager.instance?.CanStartGame() ?? true) && game.CurrentPlayer is not null)
                 {
                     _start = input.ScreenSize / 2f;
