@@ -42,10 +42,11 @@ public sealed class EngineRuntime : IDisposable
         Interface = new InterfaceSystem(this);
         Physics = new PhysicsWorld(this);
         PhysicsSystems += Physics.Step;
-        Log = options.DataFolder is null ? new Log(null, echoToStandardError: options.LogToStandardError)
-            : new Log(options.DataFolder, echoToStandardError: options.LogToStandardError);
+        Log = new Log(options.DataFolder, echoToStandardError: options.LogToStandardError, fileName: options.LogFileName);
         Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
-        Localisation = new LocalisationTable(Log, options.Language);
+        Localisation = options.TextTablesFolder is { } tables
+            ? new LocalisationTable(Log, options.Language, tables)
+            : LocalisationTable.Empty(LocalisationTable.ResolveLanguage(options.Language, []));
         Resources = new ResourceLibrary(Log);
         Audio = new SoundBoard(Time);
         Application = new AppInfo

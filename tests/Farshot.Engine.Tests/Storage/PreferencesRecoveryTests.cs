@@ -165,7 +165,7 @@ public sealed class PreferencesRecoveryTests : IDisposable
         Assert.Equal(10, reopened.GetInt("Golds"));
         Assert.Equal(2000, reopened.GetString("UNLOCKED_SKIN_39").Length);
         Assert.False(reopened.HasKey("UNLOCKED_SKIN_3"));
-        Assert.Contains("written once space returned", File.ReadAllText(Path.Combine(disk.Path, Engine.Diagnostics.Log.FileName)));
+        Assert.Contains("written once space returned", File.ReadAllText(log.FilePath!));
     }
 
     [Fact]
