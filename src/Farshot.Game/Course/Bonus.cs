@@ -10,7 +10,7 @@ namespace Farshot.Game.Course;
 /// A pickup on the flight path that releases a swarm arrow. Before its first frame it checks its
 /// spot and slides sideways when a target crowds it or the way behind it is not clear.
 /// </summary>
-public sealed class Bonus : Component
+public sealed class Bonus : Component, IArrowPickup
 {
     /// <summary>Placement checks at most; the last spot stands even when it fails.</summary>
     public const int MaxChecks = 20;
@@ -27,8 +27,22 @@ public sealed class Bonus : Component
     /// <summary>A one-shot effect played where an arrow takes the pickup.</summary>
     public Template? PickupEffect;
 
+    /// <summary>Takes the pickup for the arrow that passed it; a pickup releases its swarm once.</summary>
+    public bool TryTake()
+    {
+        if (hasBeenTaken)
+        {
+            return false;
+        }
+        hasBeenTaken = true;
+        if (PickupEffect is not null)
+        {
+            Instantiate(PickupEffect, Transform.Position, Transform.Rotation);
+        }
+        return true;
+    }
+
     private int _repositionCount;
-    private bool _pickupShown;
 
     private readonly List<Collider> _overlaps = new();
 
@@ -36,21 +50,6 @@ public sealed class Bonus : Component
     public int RepositionCount => _repositionCount;
 
     protected override void OnStart() => Reposition();
-
-    // Any arrow through the hoop sparks it, once for as long as the pickup stays taken.
-    protected override void OnTrigger(Collider other)
-    {
-        if (!hasBeenTaken)
-        {
-            _pickupShown = false;
-        }
-        if (_pickupShown || PickupEffect is null || other.GetComponentInParent<Player>() is null)
-        {
-            return;
-        }
-        _pickupShown = true;
-        Instantiate(PickupEffect, Transform.Position, Transform.Rotation);
-    }
 
     /// <summary>One placement attempt: keeps the spot if it passes, else moves to a random x and tries again.</summary>
     public void Reposition()

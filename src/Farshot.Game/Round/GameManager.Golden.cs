@@ -1,7 +1,5 @@
 using Farshot.Engine;
 using Farshot.Engine.Randomness;
-using Farshot.Game.Progression;
-using Farshot.Game.Screens;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Round;
@@ -12,9 +10,6 @@ public sealed partial class GameManager
     /// <summary>Golden rounds a watched golden-mode video grants: one for each icon of the golden counter.</summary>
     public const int GoldenRoundsGranted = 5;
 
-    /// <summary>Raised when golden mode starts, with the rounds it lasts (the counter and the golden arrow follow it).</summary>
-    public event Action<int>? GoldenModeStarted;
-
     public void SetGoldenMode(bool golden)
     {
         if (golden)
@@ -23,10 +18,9 @@ public sealed partial class GameManager
             return;
         }
         _goldenCount = 0;
-        InventoryManager.instance?.UseSkin("ARROW");
         Runtime.Prefs.SetInt(PrefsGoldenCountKey, 0);
         Runtime.Prefs.SetInt(PrefsGoldenKey, 0);
-        UIManager.instance?.HideGoldenCounter();
+        GoldenModeEnded?.Invoke();
         if (Bow is not null)
         {
             Bow.Material.MainTexture = BowClassic;
@@ -50,6 +44,7 @@ public sealed partial class GameManager
         {
             Bow.Material.MainTexture = BowGolden;
         }
+        GoldenCountChanged?.Invoke(rounds);
         GoldenModeStarted?.Invoke(rounds);
     }
 
@@ -68,7 +63,7 @@ public sealed partial class GameManager
         {
             return;
         }
-        UIManager.instance?.RewardedGoldenButton?.SetActive(false);
+        GoldenOfferTaken?.Invoke();
         SetGoldenMode(true);
     }
 
