@@ -10,7 +10,9 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// The game in a desktop window: polls the devices, ticks the engine, draws the frame, and
-/// passes focus, minimise and close on to the game as focus, pause and quitting.
+/// passes focus, minimise and close on to the game as focus, pause and quitting. Quitting is raised
+/// once however the run ends: the window closed, Ctrl+C or a termination request, or the frames or
+/// rounds asked for played.
 /// </summary>
 internal static class WindowHost
 {
@@ -38,6 +40,7 @@ internal static class WindowHost
                 FitToMonitor(options.Width, options.Height);
             }
             using var runtime = GameStart.Create(options, scene);
+            using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
             if (!renderer.Scene.ShaderCompiled)
             {
