@@ -32,6 +32,7 @@ public static class FarshotScene
         managers.AddComponent<SocialPlatformManager>();
         var shop = managers.AddComponent<ShopManager>();
         managers.AddComponent<DebugManager>();
+        managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
@@ -74,6 +75,13 @@ public static class FarshotScene
         game.Visee = line;
 
         scene.Add(BuildSafetyGround());
+
+        if (scene.Runtime.Application.IsDevelopmentRun)
+        {
+            var taps = new GameObject("TapPerSecDisplay");
+            taps.AddComponent<TapPerSecDisplay>();
+            scene.Add(taps);
+        }
     }
 
     private static GameObject BuildSafetyGround()
