@@ -68,17 +68,19 @@ public sealed partial class PhysicsWorld
         var otherBody = otherShape.RigidBody;
         JVector otherPosition = otherBody.Position;
         JQuaternion otherOrientation = otherBody.Orientation;
-        if (_touching.Contains(key))
+        // The distance test settles most pairs: the far dearer penetration search is run only
+        // for a pair that has just begun touching, which needs its contact point. A pair that
+        // goes on touching (a coin lying on the ground) reports nothing and needs none.
+        bool wasTouching = _touching.Contains(key);
+        bool apart = NarrowPhase.Distance(in shape, in otherShape, in orientation, in otherOrientation, in position, in otherPosition,
+            out _, out _, out _, out float gap);
+        if (apart && gap > (wasTouching ? ReleaseDistance : ContactSkin))
         {
-            // A pair that goes on touching reports nothing, so it needs no contact point: the
-            // distance test settles it, and the far dearer penetration search of a resting body
-            // (a coin lying on the ground) is never run.
-            bool parted = NarrowPhase.Distance(in shape, in otherShape, in orientation, in otherOrientation, in position, in otherPosition,
-                out _, out _, out _, out float gap) && gap > ReleaseDistance;
-            if (!parted)
-            {
-                _touchingNow.Add(key);
-            }
+            return;
+        }
+        if (wasTouching)
+        {
+            _touchingNow.Add(key);
             return;
         }
         if (!NarrowPhase.Collision(in shape, in otherShape, in orientation, in otherOrientation, in position, in otherPosition,
