@@ -1,2 +1,3 @@
-// The scene managers are process-wide singletons, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every game runs on its own runtime, which owns its managers, services and random sequence, so
+// the game tests run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -1,36 +1,26 @@
 using Farshot.Engine;
 using Farshot.Engine.Application;
+using Farshot.Game.Services;
+using Farshot.Game.Session;
 
 namespace Farshot.Desktop.Hosting;
 
 /// <summary>Creates the engine runtime from the launch options and loads the game's scene.</summary>
 internal static class GameStart
 {
-    /// <summary>The game's scene builder, one place to change when the scene's entry point moves.</summary>
-    public static Action<Scene> SceneBuilder { get; } = Farshot.Game.Content.FarshotScene.Build;
-
     /// <summary>A runtime set up from <paramref name="options"/>, running <paramref name="scene"/> (the game's when null).</summary>
-    public static EngineRuntime Create(LaunchOptions options, Action<Scene>? scene = null)
-    {
-        Directory.CreateDirectory(options.DataDirectory);
-        Farshot.Game.GameSingletons.Reset();
-        Farshot.Game.Services.Tallowmere.Configure(new Farshot.Game.Services.TallowmereOptions
-        {
-            HouseAds = options.HouseAds,
-            Cohort = options.Cohort,
-        });
-        var runtime = new EngineRuntime(new EngineOptions
+    public static EngineRuntime Create(LaunchOptions options, Action<Scene>? scene = null) =>
+        GameSession.Start(new GameSessionOptions
         {
             DataFolder = options.DataDirectory,
             Seed = options.Seed,
             DevelopmentRun = options.Development,
             Language = options.Language,
             Platform = RuntimePlatform.Desktop,
+            Services = new TallowmereOptions { HouseAds = options.HouseAds, Cohort = options.Cohort },
+            ScreenSize = new System.Numerics.Vector2(options.Width, options.Height),
+            Scene = scene,
         });
-        runtime.Input.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
-        runtime.LoadScene(scene ?? SceneBuilder);
-        return runtime;
-    }
 
     /// <summary>The autoplay bot when <c>--rounds</c> asks for one.</summary>
     public static Autoplay.AutoplayBot? CreateBot(LaunchOptions options, EngineRuntime runtime, TextWriter output)

@@ -63,6 +63,7 @@ internal static class WindowHost
         long frame = 0;
         EngineTexture? lastFrame = null;
         var stats = options.FrameStats ? new FrameStats() : null;
+        var rumble = new GamepadRumble();
         while (true)
         {
             stats?.FrameStarted();
@@ -117,6 +118,7 @@ internal static class WindowHost
             runtime.SetRealtime((float)Raylib.GetTime());
             runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
             sounds.PlayRequested(runtime.Audio);
+            rumble.Update(runtime.Haptics, Raylib.GetTime());
             frame++;
             bool last = options.Frames is { } limit && frame >= limit;
 

@@ -77,18 +77,15 @@ public abstract class Component
     /// <summary>Destroys an object at the end of the frame.</summary>
     public void Destroy(GameObject? gameObject) => Runtime.Scene.Destroy(gameObject);
 
-    /// <summary>Calls a parameterless method of this component by name after a delay in game seconds.</summary>
-    public void Invoke(string methodName, float delay) => Runtime.Scheduler.Invoke(this, methodName, delay);
+    /// <summary>Calls <paramref name="action"/> after a delay in game seconds; the handle cancels it.</summary>
+    public Scheduling.DelayedCall Invoke(Action action, float delay) => Runtime.Scheduler.Invoke(this, action, delay);
 
-    /// <summary>Calls a method by name after a delay, then every <paramref name="rate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float rate) =>
-        Runtime.Scheduler.InvokeRepeating(this, methodName, delay, rate);
+    /// <summary>Calls <paramref name="action"/> after a delay, then every <paramref name="rate"/> seconds until cancelled.</summary>
+    public Scheduling.DelayedCall InvokeRepeating(Action action, float delay, float rate) =>
+        Runtime.Scheduler.InvokeRepeating(this, action, delay, rate);
 
-    public void CancelInvoke(string methodName) => Runtime.Scheduler.CancelInvoke(this, methodName);
-
-    public void CancelInvoke() => Runtime.Scheduler.CancelInvoke(this, null);
-
-    public bool IsInvoking(string methodName) => Runtime.Scheduler.IsInvoking(this, methodName);
+    /// <summary>Cancels every pending call this component scheduled.</summary>
+    public void CancelInvoke() => Runtime.Scheduler.CancelAll(this);
 
     /// <summary>Runs a timed routine on the main loop; it ends when this object is destroyed or hidden.</summary>
     public Scheduling.Routine StartRoutine(System.Collections.IEnumerator routine) =>

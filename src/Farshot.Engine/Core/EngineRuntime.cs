@@ -1,6 +1,7 @@
 using Farshot.Engine.Application;
 using Farshot.Engine.Audio;
 using Farshot.Engine.Diagnostics;
+using Farshot.Engine.Haptics;
 using Farshot.Engine.Input;
 using Farshot.Engine.Interface;
 using Farshot.Engine.Localisation;
@@ -20,7 +21,9 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? _current;
+    // The runtime of this flow of execution: each test, benchmark or window has its own, so
+    // runtimes side by side in one process never reach each other's scene or managers.
+    private static readonly AsyncLocal<EngineRuntime?> _current = new();
 
     private Action<Scene>? _sceneBuilder;
     private double _accumulator;
@@ -34,19 +37,17 @@ public sealed class EngineRuntime : IDisposable
         _throwOnError = options.ThrowOnCallbackError;
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager(ReportTweenError);
-        if (options.Seed is int seed)
-        {
-            GlobalRandom.Seed(seed);
-        }
+        Random = options.Seed is int seed ? new RandomSource(seed) : new RandomSource();
         FrameSystems += Tweens.Update;
         Scene = new Scene(this);
         Interface = new InterfaceSystem(this);
         Physics = new PhysicsWorld(this);
         PhysicsSystems += Physics.Step;
-        Log = options.DataFolder is null ? new Log(null, echoToStandardError: options.LogToStandardError)
-            : new Log(options.DataFolder, echoToStandardError: options.LogToStandardError);
+        Log = new Log(options.DataFolder, echoToStandardError: options.LogToStandardError, fileName: options.LogFileName);
         Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
-        Localisation = new LocalisationTable(Log, options.Language);
+        Localisation = options.TextTablesFolder is { } tables
+            ? new LocalisationTable(Log, options.Language, tables)
+            : LocalisationTable.Empty(LocalisationTable.ResolveLanguage(options.Language, []));
         Resources = new ResourceLibrary(Log);
         Audio = new SoundBoard(Time);
         Application = new AppInfo
@@ -58,13 +59,25 @@ public sealed class EngineRuntime : IDisposable
         Application.FocusChanged += focused => Scene.Broadcast(c => c.RaiseFocusChanged(focused));
         Application.PauseChanged += paused => Scene.Broadcast(c => c.RaisePauseChanged(paused));
         Application.Quitting += () => Scene.Broadcast(c => c.RaiseQuitting());
-        _current = this;
+        _current.Value = this;
     }
 
-    /// <summary>The ambient runtime: the last one created. Game code reaches its services through it.</summary>
-    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+    /// <summary>The ambient runtime: the one last created or ticked in this flow. Game code reaches its services through it.</summary>
+    public static EngineRuntime Current => _current.Value ?? throw new InvalidOperationException("No engine runtime is running.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => _current.Value is not null;
+
+    /// <summary>The ambient runtime, or null outside any.</summary>
+    public static EngineRuntime? CurrentOrNull => _current.Value;
+
+    /// <summary>This runtime's one-of-a-kind objects: scene managers and service state.</summary>
+    public RuntimeSlots Slots { get; } = new();
+
+    /// <summary>This runtime's random sequence, seeded by the options when a run must repeat.</summary>
+    internal RandomSource Random { get; }
+
+    /// <summary>Makes this the ambient runtime of the calling flow (a host that drives several runtimes).</summary>
+    public void MakeCurrent() => _current.Value = this;
 
     public Scene Scene { get; }
 
@@ -96,6 +109,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Sounds asked for this frame; the desktop host drains and plays them after each tick.</summary>
     public SoundBoard Audio { get; }
 
+    /// <summary>Rumbles asked for; the desktop host plays them on a connected gamepad.</summary>
+    public HapticBoard Haptics { get; } = new();
+
     public AppInfo Application { get; }
 
     /// <summary>Game time as a double, so long sessions keep sub-millisecond timers exact.</summary>
@@ -114,7 +130,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Tick(float dt)
     {
-        _current = this;
+        _current.Value = this;
         dt = MathF.Max(0f, dt);
         Time.FrameCount++;
         Time.FrameDeltaTime = dt;
@@ -140,6 +156,7 @@ public sealed class EngineRuntime : IDisposable
         {
             _reloadRequested = false;
             Scene.Clear();
+            Slots.ForgetDestroyed();
             BuildScene();
         }
     }
@@ -156,7 +173,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Logs a callback's exception and carries on, so one faulty component never stops the game.</summary>
     internal void ReportError(Exception ex, Component component)
     {
-        Log.Error($"{component.GetType().Name} on '{component.GameObject?.Name}': {ex.GetType().Name}: {ex.Message}");
+        Log.Error($"{component.GetType().Name} on '{component.GameObject?.Name}': {ex.GetType().Name}: {ex.Message}", ex);
         if (_throwOnError)
         {
             throw new CallbackException(component, ex);
@@ -166,7 +183,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>A tween's setter or completion failed: the tween is already killed, the others carry on.</summary>
     private void ReportTweenError(Exception ex)
     {
-        Log.Error($"Tween: {ex.GetType().Name}: {ex.Message}");
+        Log.Error($"Tween: {ex.GetType().Name}: {ex.Message}", ex);
         if (_throwOnError)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex);
@@ -177,9 +194,10 @@ public sealed class EngineRuntime : IDisposable
     {
         Prefs.Dispose();
         Log.Dispose();
-        if (_current == this)
+        Slots.Clear();
+        if (_current.Value == this)
         {
-            _current = null;
+            _current.Value = null;
         }
     }
 

@@ -394,7 +394,7 @@ public sealed class Scene
             {
                 RefreshLive(c);
                 Runtime.Scheduler.StopAll(c);
-                Runtime.Scheduler.CancelInvoke(c, null);
+                Runtime.Scheduler.CancelAll(c);
             }
             if (go.ActiveInHierarchy != shown)
             {
@@ -463,7 +463,7 @@ public sealed class Scene
         Unregister(c);
         c.Live = false;
         Runtime.Scheduler.StopAll(c);
-        Runtime.Scheduler.CancelInvoke(c, null);
+        Runtime.Scheduler.CancelAll(c);
         if (c.Created)
         {
             Call(c, static x => x.RaiseDestroyed());

@@ -9,15 +9,19 @@ namespace Farshot.Engine.Randomness;
 /// </summary>
 public static class GlobalRandom
 {
-    private static readonly object _lock = new();
-    private static readonly RandomSource _source = new();
+    private static readonly RandomSource _outsideAnyRuntime = new();
+
+    // Each runtime draws from its own sequence, so two games in one process (parallel tests)
+    // never take numbers from each other and a seeded run repeats whatever else is running.
+    private static RandomSource Source => EngineRuntime.CurrentOrNull?.Random ?? _outsideAnyRuntime;
 
     /// <summary>Restarts the shared sequence from <paramref name="seed"/>.</summary>
     public static void Seed(int seed)
     {
-        lock (_lock)
+        var source = Source;
+        lock (source)
         {
-            _source.Reseed(seed);
+            source.Reseed(seed);
         }
     }
 
@@ -26,9 +30,10 @@ public static class GlobalRandom
     {
         get
         {
-            lock (_lock)
+            var source = Source;
+            lock (source)
             {
-                return _source.Value;
+                return source.Value;
             }
         }
     }
@@ -36,18 +41,20 @@ public static class GlobalRandom
     /// <summary>A uniform float between <paramref name="a"/> and <paramref name="b"/>; either bound may come out, and a may exceed b.</summary>
     public static float Range(float a, float b)
     {
-        lock (_lock)
+        var source = Source;
+        lock (source)
         {
-            return _source.Range(a, b);
+            return source.Range(a, b);
         }
     }
 
     /// <summary>A uniform integer in [a, b): never b; a when b ≤ a.</summary>
     public static int Range(int a, int b)
     {
-        lock (_lock)
+        var source = Source;
+        lock (source)
         {
-            return _source.Range(a, b);
+            return source.Range(a, b);
         }
     }
 
@@ -56,9 +63,10 @@ public static class GlobalRandom
     {
         get
         {
-            lock (_lock)
+            var source = Source;
+            lock (source)
             {
-                return _source.InsideUnitSphere();
+                return source.InsideUnitSphere();
             }
         }
     }
@@ -68,9 +76,10 @@ public static class GlobalRandom
     {
         get
         {
-            lock (_lock)
+            var source = Source;
+            lock (source)
             {
-                return _source.OnUnitSphere();
+                return source.OnUnitSphere();
             }
         }
     }
@@ -80,9 +89,10 @@ public static class GlobalRandom
     {
         get
         {
-            lock (_lock)
+            var source = Source;
+            lock (source)
             {
-                return _source.InsideUnitCircle();
+                return source.InsideUnitCircle();
             }
         }
     }

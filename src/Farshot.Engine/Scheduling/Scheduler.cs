@@ -1,17 +1,13 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Farshot.Engine.Scheduling;
 
 /// <summary>
-/// Delayed calls by name and timed routines, all run on the main loop after the per-frame step.
+/// Delayed calls and timed routines, all run on the main loop after the per-frame step.
 /// Both end when their component's object is destroyed or hidden.
 /// </summary>
 public sealed class Scheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-
     private readonly EngineRuntime _runtime;
     private readonly List<DelayedCall> _calls = new();
     private readonly List<Routine> _routines = new();
@@ -24,18 +20,20 @@ public sealed class Scheduler
 
     public int RoutineCount => _routines.Count;
 
-    public void Invoke(Component owner, string methodName, float delay) => Schedule(owner, methodName, delay, -1f);
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> game seconds, unless cancelled or its owner is destroyed first.</summary>
+    public DelayedCall Invoke(Component owner, Action action, float delay) => Schedule(owner, action, delay, -1f);
 
-    public void InvokeRepeating(Component owner, string methodName, float delay, float rate) =>
-        Schedule(owner, methodName, delay, MathF.Max(rate, 0.0001f));
+    /// <summary>Calls <paramref name="action"/> after a delay, then every <paramref name="rate"/> seconds until cancelled.</summary>
+    public DelayedCall InvokeRepeating(Component owner, Action action, float delay, float rate) =>
+        Schedule(owner, action, delay, MathF.Max(rate, 0.0001f));
 
-    /// <summary>Cancels the component's pending calls of one method, or all of them when the name is null.</summary>
-    public void CancelInvoke(Component owner, string? methodName)
+    /// <summary>Cancels every pending call the component scheduled.</summary>
+    public void CancelAll(Component owner)
     {
         for (int i = _calls.Count - 1; i >= 0; i--)
         {
             var call = _calls[i];
-            if (call.Owner == owner && (methodName is null || call.MethodName == methodName))
+            if (call.Owner == owner)
             {
                 call.Cancelled = true;
                 _calls.RemoveAt(i);
@@ -43,16 +41,13 @@ public sealed class Scheduler
         }
     }
 
-    public bool IsInvoking(Component owner, string methodName)
+    internal void Cancel(DelayedCall call)
     {
-        foreach (var call in _calls)
+        if (!call.Cancelled)
         {
-            if (call.Owner == owner && call.MethodName == methodName)
-            {
-                return true;
-            }
+            call.Cancelled = true;
+            _calls.Remove(call);
         }
-        return false;
     }
 
     /// <summary>Starts a routine: it runs to its first yield now, then resumes on later frames.</summary>
@@ -105,16 +100,11 @@ public sealed class Scheduler
         _routines.Clear();
     }
 
-    private void Schedule(Component owner, string methodName, float delay, float repeatRate)
+    private DelayedCall Schedule(Component owner, Action action, float delay, float repeatRate)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
-        {
-            _runtime.Log?.Error($"Invoke: {owner.GetType().Name} has no parameterless method '{methodName}'.");
-            return;
-        }
-        _calls.Add(new DelayedCall(owner, methodName, method, _runtime.Clock + Math.Max(0f, delay), repeatRate));
+        var call = new DelayedCall(this, owner, action, _runtime.Clock + Math.Max(0f, delay), repeatRate);
+        _calls.Add(call);
+        return call;
     }
 
     private void RunDueCalls()
@@ -161,11 +151,11 @@ public sealed class Scheduler
             }
             try
             {
-                call.Method.Invoke(call.Owner, null);
+                call.Action();
             }
-            catch (TargetInvocationException ex) when (ex.InnerException is not null)
+            catch (Exception ex) when (ex is not CallbackException)
             {
-                _runtime.ReportError(ex.InnerException, call.Owner);
+                _runtime.ReportError(ex, call.Owner);
             }
         }
     }
@@ -248,29 +238,5 @@ public sealed class Scheduler
                 routine.WaitingFor = Start(routine.Owner, nested);
                 break;
         }
-    }
-
-    private sealed class DelayedCall
-    {
-        public DelayedCall(Component owner, string methodName, MethodInfo method, double dueAt, float repeatRate)
-        {
-            Owner = owner;
-            MethodName = methodName;
-            Method = method;
-            DueAt = dueAt;
-            RepeatRate = repeatRate;
-        }
-
-        public Component Owner { get; }
-
-        public string MethodName { get; }
-
-        public MethodInfo Method { get; }
-
-        public double DueAt { get; set; }
-
-        public float RepeatRate { get; }
-
-        public bool Cancelled { get; set; }
     }
 }

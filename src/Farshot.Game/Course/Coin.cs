@@ -21,11 +21,14 @@ public sealed class Coin : Component
     /// <summary>Seconds the fade takes.</summary>
     public const float FadeDuration = 1f;
 
+    private Engine.Scheduling.DelayedCall? _solid;
+    private Engine.Scheduling.DelayedCall? _fade;
+
     protected override void OnStart()
     {
         // A coin handed out by the pool has already begun its life (and been pushed) this
         // frame; starting it again would stop it dead.
-        if (!IsInvoking(nameof(ActivateFade)))
+        if (_fade?.IsPending != true)
         {
             Reinit();
         }
@@ -47,10 +50,10 @@ public sealed class Coin : Component
             Runtime.Tweens.KillTweensOf(sprite);
             sprite.Colour = new Colour(1f, 1f, 1f, 1f);
         }
-        CancelInvoke(nameof(ActiveCollider));
-        CancelInvoke(nameof(ActivateFade));
-        Invoke(nameof(ActiveCollider), SolidAfter);
-        Invoke(nameof(ActivateFade), FadeAfter);
+        _solid?.Cancel();
+        _fade?.Cancel();
+        _solid = Invoke(ActiveCollider, SolidAfter);
+        _fade = Invoke(ActivateFade, FadeAfter);
     }
 
     /// <summary>Makes the coin solid, so it lands and rolls instead of falling through the ground.</summary>

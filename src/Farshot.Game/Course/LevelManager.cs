@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Randomness;
-using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Services;
 
@@ -20,7 +19,11 @@ public sealed class LevelManager : Component
     /// <summary>Nominal spacing of the targets of one batch along z.</summary>
     public const int TargetSpacing = 50;
 
-    public static LevelManager? instance;
+    public static LevelManager? instance
+    {
+        get => RuntimeSlot<LevelManager>.Value;
+        set => RuntimeSlot<LevelManager>.Value = value;
+    }
 
     /// <summary>Template of the free-standing targets.</summary>
     public Template? TargetTemplate;
@@ -163,7 +166,7 @@ public sealed class LevelManager : Component
         }
         _bonus.Clear();
 
-        var upgrades = UpgradeManager.instance;
+        var upgrades = GameManager.instance?.Upgrades;
         if (upgrades is null || BonusTemplate is null)
         {
             return;

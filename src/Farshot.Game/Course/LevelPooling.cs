@@ -5,7 +5,11 @@ namespace Farshot.Game.Course;
 /// <summary>One object pool of worlds per world kind, indexed by world id.</summary>
 public sealed class LevelPooling : Component
 {
-    public static LevelPooling? instance;
+    public static LevelPooling? instance
+    {
+        get => RuntimeSlot<LevelPooling>.Value;
+        set => RuntimeSlot<LevelPooling>.Value = value;
+    }
 
     /// <summary>The pools, indexed by world id.</summary>
     public List<ObjectPool> Pools = new();

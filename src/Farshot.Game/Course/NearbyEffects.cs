@@ -11,7 +11,11 @@ namespace Farshot.Game.Course;
 /// </summary>
 public sealed class NearbyEffects : Component
 {
-    public static NearbyEffects? instance;
+    public static NearbyEffects? instance
+    {
+        get => RuntimeSlot<NearbyEffects>.Value;
+        set => RuntimeSlot<NearbyEffects>.Value = value;
+    }
 
     /// <summary>How far behind the camera an effect keeps running.</summary>
     public float Behind = 20f;

@@ -1,11 +1,16 @@
 using Farshot.Engine;
+using Farshot.Game.Round;
 
 namespace Farshot.Game.Course;
 
 /// <summary>The pool of coins that burst out of a landing.</summary>
-public sealed class PoolingCoins : Component
+public sealed class PoolingCoins : Component, ICoinPool
 {
-    public static PoolingCoins? instance;
+    public static PoolingCoins? instance
+    {
+        get => RuntimeSlot<PoolingCoins>.Value;
+        set => RuntimeSlot<PoolingCoins>.Value = value;
+    }
 
     /// <summary>The coin pool.</summary>
     public ObjectPool? CoinPool;

@@ -5,7 +5,11 @@ namespace Farshot.Game.Progression;
 /// <summary>The skins the player owns and the one equipped. It alone survives a scene reload.</summary>
 public sealed class InventoryManager : Component
 {
-    public static InventoryManager? instance;
+    public static InventoryManager? instance
+    {
+        get => RuntimeSlot<InventoryManager>.Value;
+        set => RuntimeSlot<InventoryManager>.Value = value;
+    }
 
     protected override void OnCreate()
     {

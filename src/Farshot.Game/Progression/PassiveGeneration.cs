@@ -5,7 +5,11 @@ namespace Farshot.Game.Progression;
 /// <summary>Passive income earned while the game is away, offered on return.</summary>
 public sealed class PassiveGeneration : Component
 {
-    public static PassiveGeneration? instance;
+    public static PassiveGeneration? instance
+    {
+        get => RuntimeSlot<PassiveGeneration>.Value;
+        set => RuntimeSlot<PassiveGeneration>.Value = value;
+    }
 
     protected override void OnCreate() => instance = this;
 

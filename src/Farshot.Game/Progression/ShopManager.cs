@@ -5,7 +5,11 @@ namespace Farshot.Game.Progression;
 /// <summary>The diamond shop: additive gold multipliers and time warps.</summary>
 public sealed class ShopManager : Component
 {
-    public static ShopManager? instance;
+    public static ShopManager? instance
+    {
+        get => RuntimeSlot<ShopManager>.Value;
+        set => RuntimeSlot<ShopManager>.Value = value;
+    }
 
     protected override void OnCreate() => instance = this;
 

@@ -7,7 +7,11 @@ public sealed class SkinProgressManager : Component
 {
     public const string PrefsSkinProgressLevelKey = "SkinProgressLevel";
 
-    public static SkinProgressManager? instance;
+    public static SkinProgressManager? instance
+    {
+        get => RuntimeSlot<SkinProgressManager>.Value;
+        set => RuntimeSlot<SkinProgressManager>.Value = value;
+    }
 
     private int _level = 1;
 

@@ -16,6 +16,7 @@ public sealed class Menu : Component
     public GameObject? SettingIcon;
 
     private bool _isOpened;
+    private Farshot.Engine.Scheduling.DelayedCall? _delayedHide;
 
     public bool IsOpened => _isOpened;
 
@@ -48,7 +49,7 @@ public sealed class Menu : Component
     private void DeployMenu()
     {
         // A fold-in still fading out must not hide the column that is coming back.
-        CancelInvoke(nameof(DelayedHide));
+        _delayedHide?.Cancel();
         SettingContent?.SetActive(true);
         SettingIcon?.Transform.TweenLocalRotation(Maths.Euler(0f, 0f, -90f), 0.25f);
         foreach (var icon in Icons)
@@ -73,7 +74,7 @@ public sealed class Menu : Component
         {
             background.TweenAlpha(0f, 0.5f);
         }
-        Invoke(nameof(DelayedHide), 0.5f);
+        _delayedHide = Invoke(DelayedHide, 0.5f);
         _isOpened = false;
     }
 

@@ -11,7 +11,11 @@ namespace Farshot.Game.Screens;
 public abstract class UIManagerBase : Component
 {
     /// <summary>The base's own slot; the game reaches its controller through <see cref="UIManager.instance"/> instead.</summary>
-    public static UIManagerBase? instance;
+    public static UIManagerBase? instance
+    {
+        get => RuntimeSlot<UIManagerBase>.Value;
+        set => RuntimeSlot<UIManagerBase>.Value = value;
+    }
 
     public GameObject? home;
     public GameObject? game;

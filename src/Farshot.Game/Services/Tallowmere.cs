@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Farshot.Engine;
+using Farshot.Engine.Diagnostics;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Services;
 
@@ -16,28 +18,76 @@ public static class Tallowmere
     public const string PrefsLaunchCountKey = "Tallowmere_AppLaunchCount";
     public const string EventsFileName = "events.jsonl";
 
-    private static TallowmereOptions _options = new();
-    private static IRewardedVideoPresenter? _videoPresenter;
-    private static int _gamesSinceInterstitial;
+    /// <summary>Failures kept for the debug screen, newest last.</summary>
+    public const int LoggedErrorLimit = 100;
 
-    public static TallowmereOptions Options => _options;
+    // Outside any runtime (a unit test of a formatter) the facade answers from defaults.
+    private static readonly FacadeState _outsideAnyRuntime = new();
+
+    /// <summary>The facade's state belongs to the running game, like the scene managers.</summary>
+    private static FacadeState State => EngineRuntime.CurrentOrNull?.Slots.GetOrCreate(static () => new FacadeState()) ?? _outsideAnyRuntime;
+
+    public static TallowmereOptions Options => State.Options;
 
     /// <summary>Pacing asked for by the game: first delay, delay between, games between, delay after a video.</summary>
-    public static (int First, int Between, int Games, int AfterRewarded)? InterstitialConditions { get; private set; }
+    public static (int First, int Between, int Games, int AfterRewarded)? InterstitialConditions => State.InterstitialConditions;
 
-    public static int GamesStarted { get; private set; }
+    public static int GamesStarted => State.GamesStarted;
 
+    /// <summary>The last <see cref="LoggedErrorLimit"/> failures of the log, oldest first, for the debug screen.</summary>
+    public static IReadOnlyCollection<LogMessage> LoggedErrors => State.Errors.GetList();
+
+    /// <summary>
+    /// Sets the current runtime's services from the launch options and starts keeping the log's
+    /// failures; counters start from zero.
+    /// </summary>
     public static void Configure(TallowmereOptions options)
     {
-        _options = options;
-        _gamesSinceInterstitial = 0;
-        GamesStarted = 0;
-        InterstitialConditions = null;
-        _videoPresenter = null;
+        var state = State;
+        state.Options = options;
+        state.GamesSinceInterstitial = 0;
+        state.GamesStarted = 0;
+        state.InterstitialConditions = null;
+        state.VideoPresenter = null;
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            if (!state.WatchingLog)
+            {
+                state.WatchingLog = true;
+                var errors = state.Errors;
+                // The log may be written from any thread; the queue is made for that.
+                runtime.Log.EntryLogged += (level, message, trace) =>
+                {
+                    if (level == LogLevel.Error)
+                    {
+                        errors.Enqueue(new LogMessage(DateTime.Now.ToString("T", CultureInfo.CurrentCulture), message, trace));
+                    }
+                };
+            }
+        }
+    }
+
+    /// <summary>The saves were wiped: the services start over as on a fresh install, with this as its first launch.</summary>
+    public static void StartAfresh()
+    {
+        var state = State;
+        state.GamesSinceInterstitial = 0;
+        state.GamesStarted = 0;
+        state.InterstitialConditions = null;
+        CountLaunch();
+    }
+
+    /// <summary>Counts one launch of the application in the saves.</summary>
+    public static void CountLaunch()
+    {
+        if (EngineRuntime.CurrentOrNull is { Prefs: var prefs })
+        {
+            prefs.SetInt(PrefsLaunchCountKey, prefs.GetInt(PrefsLaunchCountKey, 0) + 1);
+        }
     }
 
     /// <summary>Registers the in-game player of the house ad (used with <see cref="TallowmereOptions.HouseAds"/>).</summary>
-    public static void SetVideoPresenter(IRewardedVideoPresenter? presenter) => _videoPresenter = presenter;
+    public static void SetVideoPresenter(IRewardedVideoPresenter? presenter) => State.VideoPresenter = presenter;
 
     /// <summary>The stored cohort when it is a known one, else the command line's, else none.</summary>
     public static string? GetPlayerCohort()
@@ -50,15 +100,15 @@ public static class Tallowmere
                 return stored;
             }
         }
-        return Cohorts.IsKnown(_options.Cohort) ? _options.Cohort : null;
+        return Cohorts.IsKnown(State.Options.Cohort) ? State.Options.Cohort : null;
     }
 
-    public static void OnGameStarted() => GamesStarted++;
+    public static void OnGameStarted() => State.GamesStarted++;
 
     /// <summary>Records one finished round as a JSON line and counts it for ad pacing.</summary>
     public static void OnGameFinished(bool levelComplete, float score, IReadOnlyDictionary<string, object> eventProperties)
     {
-        _gamesSinceInterstitial++;
+        State.GamesSinceInterstitial++;
         if (!EngineRuntime.HasCurrent)
         {
             return;
@@ -121,16 +171,16 @@ public static class Tallowmere
     }
 
     public static void SetInterstitialAdsDisplayConditions(int firstDelay, int delayBetween, int gamesBetween, int delayAfterRewarded) =>
-        InterstitialConditions = (firstDelay, delayBetween, gamesBetween, delayAfterRewarded);
+        State.InterstitialConditions = (firstDelay, delayBetween, gamesBetween, delayAfterRewarded);
 
     /// <summary>No interstitial shows offline; the completion runs once, at once.</summary>
     public static void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? interstitialType)
     {
-        _gamesSinceInterstitial = 0;
+        State.GamesSinceInterstitial = 0;
         onComplete?.Invoke();
     }
 
-    public static bool IsRewardedVideoAvailable() => _options.HouseAds && _videoPresenter is { IsShowing: false };
+    public static bool IsRewardedVideoAvailable() => State.Options.HouseAds && State.VideoPresenter is { IsShowing: false };
 
     /// <summary>Plays the house ad when enabled; otherwise the video is unavailable and the completion gets false at once.</summary>
     public static void ShowRewardedVideo(Action<bool>? onComplete, string? rewardedType)
@@ -141,7 +191,7 @@ public static class Tallowmere
             return;
         }
         bool done = false;
-        _videoPresenter!.Show(watched =>
+        State.VideoPresenter!.Show(watched =>
         {
             if (done)
             {
@@ -172,4 +222,21 @@ public static class Tallowmere
 
     /// <summary>The remote configuration record, always present, with its defaults offline.</summary>
     public static T GetItem<T>() where T : new() => new();
+
+    private sealed class FacadeState
+    {
+        public FixedSizedQueue<LogMessage> Errors { get; } = new() { Limit = LoggedErrorLimit };
+
+        public bool WatchingLog { get; set; }
+
+        public TallowmereOptions Options { get; set; } = new();
+
+        public IRewardedVideoPresenter? VideoPresenter { get; set; }
+
+        public int GamesSinceInterstitial { get; set; }
+
+        public int GamesStarted { get; set; }
+
+        public (int First, int Between, int Games, int AfterRewarded)? InterstitialConditions { get; set; }
+    }
 }

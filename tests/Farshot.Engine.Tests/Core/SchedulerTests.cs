@@ -26,29 +26,45 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void A_delayed_call_by_name_runs_once_after_its_delay()
+    public void A_delayed_call_runs_once_after_its_delay()
     {
         var (runtime, recorder) = NewScene();
         using var _ = runtime;
-        recorder.Invoke(nameof(Recorder.Ping), 1.5f);
+        var call = recorder.Invoke(recorder.Ping, 1.5f);
         Run(runtime, 1.45f);
         Assert.DoesNotContain("r.ping", recorder.Journal);
-        Assert.True(recorder.IsInvoking(nameof(Recorder.Ping)));
+        Assert.True(call.IsPending);
         Run(runtime, 0.1f);
         Assert.Single(recorder.Journal, "r.ping");
+        Assert.False(call.IsPending);
         Run(runtime, 2f);
         Assert.Single(recorder.Journal, "r.ping");
     }
 
     [Fact]
-    public void A_delayed_call_can_be_cancelled_by_name()
+    public void A_delayed_call_can_be_cancelled_through_its_handle()
     {
         var (runtime, recorder) = NewScene();
         using var _ = runtime;
-        recorder.Invoke(nameof(Recorder.Ping), 0.5f);
-        recorder.CancelInvoke(nameof(Recorder.Ping));
+        var call = recorder.Invoke(recorder.Ping, 0.5f);
+        call.Cancel();
+        call.Cancel();
         Run(runtime, 1f);
         Assert.DoesNotContain("r.ping", recorder.Journal);
+    }
+
+    [Fact]
+    public void A_repeating_call_runs_at_its_rate_until_its_handle_cancels_it()
+    {
+        var (runtime, recorder) = NewScene();
+        using var _ = runtime;
+        var call = recorder.InvokeRepeating(recorder.Ping, 0.5f, 1f);
+        Run(runtime, 2.6f);
+        Assert.Equal(3, recorder.Journal.Count(e => e == "r.ping"));
+        Assert.True(call.IsPending);
+        call.Cancel();
+        Run(runtime, 3f);
+        Assert.Equal(3, recorder.Journal.Count(e => e == "r.ping"));
     }
 
     [Theory]
@@ -58,7 +74,7 @@ public class SchedulerTests
     {
         var (runtime, recorder) = NewScene();
         using var _ = runtime;
-        recorder.Invoke(nameof(Recorder.Ping), 0.5f);
+        recorder.Invoke(recorder.Ping, 0.5f);
         recorder.StartRoutine(Fade(recorder.Journal));
         Run(runtime, 0.1f);
         if (how == "destroy")

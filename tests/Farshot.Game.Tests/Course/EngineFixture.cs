@@ -9,7 +9,6 @@ internal sealed class EngineFixture : IDisposable
 
     public EngineFixture()
     {
-        GameSingletons.Reset();
         Runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false, Seed = 11 });
     }
 
@@ -36,6 +35,5 @@ internal sealed class EngineFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        GameSingletons.Reset();
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Storage;
-using Farshot.Game.Content;
 using Farshot.Game.Round;
 using Farshot.Game.Services;
+using Farshot.Game.Session;
 
 namespace Farshot.Game.Tests.Harness;
 
@@ -99,28 +99,9 @@ public sealed class GameHarness : IDisposable
         Release();
     }
 
-    /// <summary>Pulls, flies until the round ends and the game-over screen is due, and continues plainly.</summary>
-    public RoundResult PlayRound(Vector2 aimUnits, int maxFrames = 60 * 120)
-    {
-        if (Game.WaitForNextTouch)
-        {
-            Tap();
-        }
-        Pull(aimUnits * GameManager.DragPixelsPerUnit);
-        if (!Game.Started)
-        {
-            throw new InvalidOperationException("The pull did not launch the arrow.");
-        }
-        if (!RunUntil(() => Game.GameEnded, maxFrames))
-        {
-            throw new TimeoutException("The arrow never landed.");
-        }
-        var result = Game.LastRound!.Value;
-        Seconds(1.6f);
-        Game.Interstitial();
-        Frames();
-        return result;
-    }
+    /// <summary>Plays a whole round through the game's pointer script (pull, flight, game over, plain continue) and returns it once paid.</summary>
+    public RoundResult PlayRound(Vector2 aimUnits, int maxFrames = 60 * 120) =>
+        new PointerScript(Runtime, () => aimUnits).PlayRound(maxFrames);
 
     /// <summary>Closes the game and opens it again on the same saves.</summary>
     public void Restart()
@@ -133,7 +114,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        GameSingletons.Reset();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
@@ -145,17 +125,15 @@ public sealed class GameHarness : IDisposable
 
     private EngineRuntime Start(Action<PreferencesStore>? seedPrefs)
     {
-        GameSingletons.Reset();
-        Tallowmere.Configure(_services);
-        var runtime = new EngineRuntime(new EngineOptions
+        var runtime = GameSession.Start(new GameSessionOptions
         {
             DataFolder = DataFolder,
             Seed = _seed,
             ThrowOnCallbackError = true,
             LogToStandardError = false,
+            Services = _services,
+            BeforeScene = seedPrefs,
         });
-        seedPrefs?.Invoke(runtime.Prefs);
-        runtime.LoadScene(FarshotScene.Build);
         runtime.Tick(Frame);
         return runtime;
     }
