@@ -115,9 +115,14 @@ internal static class LaunchCommand
             }
         });
 
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "At exit, print frame times (median, 90th and 99th percentile, the first 30 frames left out) and peak memory as one JSON line.",
+        };
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, cohort, language,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, cohort, language, frameStats,
         };
         root.Validators.Add(result =>
         {
@@ -165,6 +170,7 @@ internal static class LaunchCommand
             HouseAds = parsed.GetValue(houseAds),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
+            FrameStats = parsed.GetValue(frameStats),
         };
         return new LaunchParse(options, 0);
     }
