@@ -45,12 +45,6 @@ internal sealed class AutoplayBot
         set => Script.ContinueThroughInterface = value is null ? null : () => value(_runtime);
     }
 
-    /// <summary>Hook asked at home before each aim; true holds the aim for a frame (see <see cref="PointerScript.BeforeAim"/>).</summary>
-    public Func<EngineRuntime, bool>? BeforeAim
-    {
-        set => Script.BeforeAim = value is null ? null : () => value(_runtime);
-    }
-
     /// <summary>Hook run after each paid round (buying upgrades, for example).</summary>
     public Action<EngineRuntime>? AfterRound { get; set; }
 
@@ -111,6 +105,7 @@ internal sealed class AutoplayBot
             json.WriteNumber("golds", game.GetGolds());
             json.WriteNumber("diamonds", game.GetDiamonds());
             json.WriteNumber("best", game.GetBest());
+            json.WriteNumber("multiplier", game.GetGlobalMultiplier());
             json.WriteBoolean("golden", round.Golden);
             json.WriteNumber("swarm", round.Swarm);
             json.WriteEndObject();

@@ -119,9 +119,14 @@ internal static class LaunchCommand
             }
         });
 
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "At exit, print frame times (median, 90th and 99th percentile, the first 30 frames left out) and peak memory as one JSON line.",
+        };
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, golden, cohort, language,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, golden, cohort, language, frameStats,
         };
         root.Validators.Add(result =>
         {
@@ -170,6 +175,7 @@ internal static class LaunchCommand
             TakeGoldenOffer = parsed.GetValue(golden),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
+            FrameStats = parsed.GetValue(frameStats),
         };
         return new LaunchParse(options, 0);
     }

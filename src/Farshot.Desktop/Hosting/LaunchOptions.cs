@@ -56,6 +56,9 @@ internal sealed record LaunchOptions
     /// <summary>Two-letter language of the game's texts; null follows the system's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Print frame-time figures and peak memory as one JSON line at exit.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>
     /// The data folder when neither the option nor the environment names one: the per-user data
     /// folder of the platform's convention plus <c>farshot</c>. On Linux that is

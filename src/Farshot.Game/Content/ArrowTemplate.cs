@@ -30,9 +30,11 @@ public static class ArrowTemplate
         player.SelfRotationSpeed = 1080f;
         player.distanceRatio = ArrowCurves.DistanceRatio();
         player.Parabole = ArrowCurves.Parabole();
+        // A driven body: the flight is scripted, so the solver has nothing to push or pull.
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.2f;
         body.UseGravity = false;
+        body.IsKinematic = true;
         root.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 0.1f, 1f) });
 
         var model = new GameObject("Model");

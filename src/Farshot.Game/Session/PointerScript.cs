@@ -61,10 +61,13 @@ public sealed class PointerScript
     public Func<bool>? ContinueThroughInterface { get; set; }
 
     /// <summary>
-    /// Asked at home before each aim; true holds the aim for this frame (it queued a tap on the
-    /// interface, or something on screen must be waited out).
+    /// Asked each frame at home before a round begins; while it answers true no round starts (a popup
+    /// or a panel is being dealt with). Taps queued meanwhile still play.
     /// </summary>
-    public Func<bool>? BeforeAim { get; set; }
+    public Func<bool>? HoldAtHome { get; set; }
+
+    /// <summary>A queued tap has not been released yet.</summary>
+    public bool TapPending => _tap is not null;
 
     /// <summary>Frames spent on the current round.</summary>
     public int FramesInRound { get; private set; }
@@ -144,7 +147,7 @@ public sealed class PointerScript
         switch (_state)
         {
             case State.WaitHome:
-                if (BeforeAim?.Invoke() == true)
+                if (HoldAtHome?.Invoke() == true)
                 {
                     break;
                 }
