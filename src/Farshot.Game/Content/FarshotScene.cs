@@ -31,11 +31,14 @@ public static class FarshotScene
         var passive = managers.AddComponent<PassiveGeneration>();
         managers.AddComponent<SocialPlatformManager>();
         var shop = managers.AddComponent<ShopManager>();
-        managers.AddComponent<DebugManager>();
         managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
+        if (ui is not null)
+        {
+            DebugWiring.Wire(ui, game);
+        }
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
 
