@@ -149,6 +149,10 @@ public sealed partial class GameManager : Component
         _gameEnded = false;
         Tallowmere.OnGameStarted();
         CurrentPlayer?.Launch(_lastMovementVector);
+        if (CurrentPlayer is not null)
+        {
+            Launched?.Invoke(CurrentPlayer);
+        }
         HomeHidden?.Invoke();
     }
 
@@ -230,6 +234,7 @@ public sealed partial class GameManager : Component
         {
             _best = _score;
             Runtime.Prefs.SetInt(PrefsBestKey, _best);
+            BestBeaten?.Invoke(_best);
             if ((upgrades?.Level ?? 1) >= 15 && nbGameForRater >= 15)
             {
                 nbGameForRater = 0;
@@ -237,6 +242,7 @@ public sealed partial class GameManager : Component
             }
         }
         LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget);
+        RoundEnded?.Invoke(LastRound.Value);
         Invoke(ShowGameOver, 1.5f);
     }
 
