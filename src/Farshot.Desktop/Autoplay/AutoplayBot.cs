@@ -111,6 +111,7 @@ internal sealed class AutoplayBot
             json.WriteNumber("golds", game.GetGolds());
             json.WriteNumber("diamonds", game.GetDiamonds());
             json.WriteNumber("best", game.GetBest());
+            json.WriteNumber("multiplier", game.GetGlobalMultiplier());
             json.WriteEndObject();
         }
         _output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

@@ -32,8 +32,10 @@ internal static class GameStart
         // With --leaderboard alone the bot plays no round: it prints the board and the game exits.
         var bot = new Autoplay.AutoplayBot(runtime, options.Rounds ?? 0, options.Aim, output, options.Seed, options.Leaderboard);
         // The bot leaves each round through the game-over screen's own continue control.
-        var presses = new Autoplay.InterfacePresses(bot);
+        var presses = new Autoplay.InterfacePresses(bot) { DoubleWithVideo = options.HouseAds };
         bot.ContinueThroughInterface = presses.PressContinue;
+        // Popups are dealt with through their controls before each round, as a player would.
+        bot.Script.HoldAtHome = () => presses.AttendPopups(runtime);
         if (options.Buy == Autoplay.BuyChoice.Cheapest)
         {
             bot.AfterRound = presses.BuyCheapest;

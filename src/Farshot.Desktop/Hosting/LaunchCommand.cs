@@ -29,10 +29,11 @@ internal static class LaunchCommand
     {
         environment ??= Environment.GetEnvironmentVariable;
 
-        var dataDir = new Option<string>("--data-dir")
+        var dataDir = new Option<string?>("--data-dir")
         {
             Description = $"Folder for saves and logs (default: ${DataDirEnvironmentVariable}, else the per-user application data folder + farshot).",
             HelpName = "DIR",
+            CustomParser = ParseFolder,
         };
         var size = new Option<(int Width, int Height)?>("--size")
         {
@@ -70,14 +71,8 @@ internal static class LaunchCommand
         {
             Description = "Let the autoplay bot play N rounds through the pointer, print one JSON line per round, then exit.",
             HelpName = "N",
+            CustomParser = result => ParseInt(result, "--rounds", minimum: 1),
         };
-        rounds.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--rounds must be 1 or more.");
-            }
-        });
         var aim = new Option<Autoplay.AimChoice?>("--aim")
         {
             Description = "The bot's pull as X,Y in units of a 150-pixel drag (default 0,-1, a full pull straight down), or 'random'.",
@@ -159,7 +154,7 @@ internal static class LaunchCommand
         {
             DataDirectory = Path.GetFullPath(parsed.GetValue(dataDir)
                 ?? NonEmpty(environment(DataDirEnvironmentVariable))
-                ?? LaunchOptions.DefaultDataDirectory()),
+                ?? LaunchOptions.DefaultDataDirectory(environment)),
             Width = width,
             Height = height,
             SizeGiven = parsed.GetValue(size) is not null,
@@ -180,6 +175,26 @@ internal static class LaunchCommand
     }
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    private static string? ParseFolder(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            // A blank name would quietly become the current folder, or a folder named by spaces.
+            result.AddError("--data-dir must name a folder (got an empty name).");
+            return null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"--data-dir '{text}' is not a usable folder name: {ex.Message}");
+            return null;
+        }
+    }
 
     private static int? ParseInt(ArgumentResult result, string name, int minimum)
     {

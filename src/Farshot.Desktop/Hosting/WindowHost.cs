@@ -10,7 +10,9 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// The game in a desktop window: polls the devices, ticks the engine, draws the frame, and
-/// passes focus, minimise and close on to the game as focus, pause and quitting.
+/// passes focus, minimise and close on to the game as focus, pause and quitting. Quitting is raised
+/// once however the run ends: the window closed, Ctrl+C or a termination request, or the frames or
+/// rounds asked for played.
 /// </summary>
 internal static class WindowHost
 {
@@ -38,6 +40,7 @@ internal static class WindowHost
                 FitToMonitor(options.Width, options.Height);
             }
             using var runtime = GameStart.Create(options, scene);
+            using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
             if (!renderer.Scene.ShaderCompiled)
             {
@@ -61,6 +64,7 @@ internal static class WindowHost
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
+        var rumble = new GamepadRumble();
         while (true)
         {
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
@@ -114,6 +118,7 @@ internal static class WindowHost
             runtime.SetRealtime((float)Raylib.GetTime());
             runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
             sounds.PlayRequested(runtime.Audio);
+            rumble.Update(runtime.Haptics, Raylib.GetTime());
             frame++;
             bool last = options.Frames is { } limit && frame >= limit;
 

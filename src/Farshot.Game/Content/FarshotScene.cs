@@ -33,9 +33,11 @@ public static class FarshotScene
         var recorder = managers.AddComponent<FlightRecorder>();
         var shop = managers.AddComponent<ShopManager>();
         managers.AddComponent<DebugManager>();
+        managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
+        ProgressionWiring.Wire(passive, ui);
         RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
@@ -75,6 +77,13 @@ public static class FarshotScene
         game.Visee = line;
 
         scene.Add(BuildSafetyGround());
+
+        if (scene.Runtime.Application.IsDevelopmentRun)
+        {
+            var taps = new GameObject("TapPerSecDisplay");
+            taps.AddComponent<TapPerSecDisplay>();
+            scene.Add(taps);
+        }
     }
 
     private static GameObject BuildSafetyGround()

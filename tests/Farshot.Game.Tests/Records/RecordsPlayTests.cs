@@ -22,7 +22,7 @@ public class RecordsPlayTests
         });
 
     private static string LogText(GameHarness game) =>
-        File.ReadAllText(Path.Combine(game.DataFolder, Log.FileName));
+        File.ReadAllText(Path.Combine(game.DataFolder, Farshot.Game.Session.GameSession.LogFileName));
 
     [Fact]
     public void Every_round_goes_to_the_board_under_the_player_name_and_into_the_history()
