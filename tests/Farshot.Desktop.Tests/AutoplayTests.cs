@@ -7,7 +7,7 @@ namespace Farshot.Desktop.Tests;
 public class AutoplayTests
 {
     private static readonly string[] Fields =
-        { "round", "score", "goldWon", "inTarget", "inCenter", "goldenTarget", "golds", "diamonds", "best", "multiplier" };
+        { "round", "score", "goldWon", "inTarget", "inCenter", "goldenTarget", "golds", "diamonds", "best", "multiplier", "golden", "swarm" };
 
     [Fact]
     public void The_bot_plays_the_rounds_asked_for_and_reports_each_one()
@@ -63,6 +63,32 @@ public class AutoplayTests
             var again = new StringWriter();
             Assert.Equal(0, HeadlessHost.Run(options with { Rounds = null }, TextWriter.Null, output: again));
             Assert.Equal(lines.Skip(12), again.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "FFFFFTT")]
+    [InlineData(false, "FFFFFFF")]
+    public void With_golden_the_bot_takes_the_offer_whenever_a_video_can_play_it(bool houseAds, string goldenRounds)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farshot-bot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var output = new StringWriter();
+            var options = new LaunchOptions { DataDirectory = folder, Headless = true, Rounds = 7, Seed = 5, HouseAds = houseAds, TakeGoldenOffer = true };
+            Assert.Equal(0, HeadlessHost.Run(options, TextWriter.Null, output: output));
+
+            var golden = new System.Text.StringBuilder();
+            foreach (var line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                using var json = JsonDocument.Parse(line);
+                golden.Append(json.RootElement.GetProperty("golden").GetBoolean() ? 'T' : 'F');
+            }
+            Assert.Equal(goldenRounds, golden.ToString());
         }
         finally
         {

@@ -55,6 +55,16 @@ public class LaunchCommandTests
     }
 
     [Fact]
+    public void The_measuring_and_language_options_land_in_their_fields()
+    {
+        var (result, _, error) = Parse("--frame-stats --language FR");
+        var options = Assert.IsType<LaunchOptions>(result.Options);
+        Assert.Equal("", error);
+        Assert.True(options.FrameStats);
+        Assert.Equal("fr", options.Language);
+    }
+
+    [Fact]
     public void The_screenshot_path_is_made_absolute()
     {
         var (result, _, _) = Parse("--frames 60 --screenshot shots/last.png");

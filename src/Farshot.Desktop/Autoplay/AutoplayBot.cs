@@ -112,6 +112,8 @@ internal sealed class AutoplayBot
             json.WriteNumber("diamonds", game.GetDiamonds());
             json.WriteNumber("best", game.GetBest());
             json.WriteNumber("multiplier", game.GetGlobalMultiplier());
+            json.WriteBoolean("golden", round.Golden);
+            json.WriteNumber("swarm", round.Swarm);
             json.WriteEndObject();
         }
         _output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

@@ -34,8 +34,11 @@ internal static class GameStart
         // The bot leaves each round through the game-over screen's own continue control.
         var presses = new Autoplay.InterfacePresses(bot) { DoubleWithVideo = options.HouseAds };
         bot.ContinueThroughInterface = presses.PressContinue;
-        // Popups are dealt with through their controls before each round, as a player would.
-        bot.Script.HoldAtHome = () => presses.AttendPopups(runtime);
+        // Popups are dealt with through their controls before each round, as a player would; with
+        // --golden the golden-mode offer is taken too.
+        bot.Script.HoldAtHome = options.TakeGoldenOffer
+            ? () => presses.AttendPopups(runtime) || presses.TakeGoldenOffer(runtime)
+            : () => presses.AttendPopups(runtime);
         if (options.Buy == Autoplay.BuyChoice.Cheapest)
         {
             bot.AfterRound = presses.BuyCheapest;

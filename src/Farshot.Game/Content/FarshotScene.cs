@@ -53,12 +53,8 @@ public static class FarshotScene
         game.PlayerTemplate = arrowTemplate;
         game.ScorePanelTemplate = ScorePanelTemplates.Ordinary();
         game.ScorePanelBestTemplate = ScorePanelTemplates.Record();
-        game.PerfectAnimTemplate = new Template("PerfectAnim", () =>
-        {
-            var go = new GameObject("PerfectAnim");
-            go.AddComponent(Effects.PerfectHit());
-            return go;
-        });
+        game.PerfectAnimTemplate = Effects.PerfectHitTemplate();
+        game.CoinBurstTemplate = Effects.CoinBurstTemplate();
 
         var bow = BowModel.Build(out var bowRenderer, out var classic, out var golden);
         scene.Add(bow);
