@@ -35,10 +35,14 @@ internal static class GameStart
         bot.ContinueThroughInterface = presses.PressContinue;
         // Popups are dealt with through their controls before each round, as a player would.
         bot.Script.HoldAtHome = () => presses.AttendPopups(runtime);
-        if (options.Buy == Autoplay.BuyChoice.Cheapest)
+        bot.AfterRound = runtime =>
         {
-            bot.AfterRound = presses.BuyCheapest;
-        }
+            if (options.Buy == Autoplay.BuyChoice.Cheapest)
+            {
+                presses.BuyCheapest(runtime);
+            }
+            presses.GoShopping(runtime, options.Shop);
+        };
         return bot;
     }
 }
