@@ -39,8 +39,11 @@ public class AutoplayShopTests
             Assert.Equal(1f, multipliers[0]);
             Assert.True(multipliers[1] > multipliers[0], "no multiplier was bought after the first round");
             Assert.True(rounds[1].GetProperty("diamonds").GetInt32() < 12);
+            // No golden mode or swarm in these rounds, so the gold is the score times the multiplier and the target's factor.
             foreach (var round in rounds)
             {
+                Assert.False(round.GetProperty("golden").GetBoolean());
+                Assert.Equal(0, round.GetProperty("swarm").GetInt32());
                 int expected = GameManager.ComputeReward(round.GetProperty("score").GetInt32(), 0, round.GetProperty("multiplier").GetSingle(), false,
                     round.GetProperty("inTarget").GetBoolean(), round.GetProperty("inCenter").GetBoolean(), round.GetProperty("goldenTarget").GetBoolean());
                 Assert.Equal(expected, round.GetProperty("goldWon").GetInt32());

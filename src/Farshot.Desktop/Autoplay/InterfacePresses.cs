@@ -5,6 +5,7 @@ using Farshot.Game.Content.Interface;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Screens;
+using Farshot.Game.Services;
 
 namespace Farshot.Desktop.Autoplay;
 
@@ -24,6 +25,7 @@ internal sealed class InterfacePresses
     private const int SlideWaitFrames = 90;
 
     private readonly AutoplayBot _bot;
+    private int _goldenTappedAt = -1;
     private int _popupFrames;
     private IEnumerator<bool>? _errand;
 
@@ -41,7 +43,7 @@ internal sealed class InterfacePresses
     /// </summary>
     public bool AttendPopups(EngineRuntime runtime)
     {
-        if (runtime.Scene.FindObjectOfType<HouseAdPresenter>() is { IsShowing: true })
+        if (Tallowmere.IsRewardedVideoShowing)
         {
             return true;
         }
@@ -152,6 +154,30 @@ internal sealed class InterfacePresses
             Tap(runtime, close);
             yield return true;
         }
+    }
+
+    /// <summary>
+    /// Takes the golden-mode offer: taps it once per stay at home when it shows, then holds the aim
+    /// while the video plays. True while the bot must not aim yet.
+    /// </summary>
+    public bool TakeGoldenOffer(EngineRuntime runtime)
+    {
+        if (Tallowmere.IsRewardedVideoShowing)
+        {
+            return true;
+        }
+        if (_goldenTappedAt == _bot.RoundsPlayed)
+        {
+            return false;
+        }
+        var offer = UIManager.instance?.RewardedGoldenButton?.GetComponentInChildren<Button>();
+        if (offer is null || !Tap(runtime, offer))
+        {
+            return false;
+        }
+        // One tap per stay: an offer whose video never plays must not hold the bot for ever.
+        _goldenTappedAt = _bot.RoundsPlayed;
+        return true;
     }
 
     /// <summary>Taps the cheapest upgrade button of the visible set that the gold covers, if any.</summary>

@@ -19,10 +19,12 @@ internal static class HeadlessHost
         {
             error.WriteLine("farshot: running headless until the game quits (give --frames N to stop sooner).");
         }
+        var stats = options.FrameStats ? new FrameStats() : null;
         long frame = 0;
         int code = 0;
         while (!runtime.Application.QuitRequested && (options.Frames is not { } limit || frame < limit))
         {
+            stats?.FrameStarted();
             if (bot is not null && bot.StepOrStop(error, out code))
             {
                 break;
@@ -31,6 +33,7 @@ internal static class HeadlessHost
             frame++;
         }
         runtime.Application.NotifyQuitting();
+        stats?.Report(output ?? Console.Out);
         return code;
     }
 }

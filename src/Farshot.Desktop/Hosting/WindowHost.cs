@@ -47,8 +47,9 @@ internal static class WindowHost
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
             }
             using var sounds = SoundPlayer.Open(runtime.Log);
-            var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
-            return Loop(runtime, renderer, sounds, options, bot, error);
+            output ??= Console.Out;
+            var bot = GameStart.CreateBot(options, runtime, output);
+            return Loop(runtime, renderer, sounds, options, bot, error, output);
         }
         finally
         {
@@ -56,7 +57,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output)
     {
         int code = 0;
         int frameRate = -1;
@@ -64,9 +65,11 @@ internal static class WindowHost
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
+        var stats = options.FrameStats ? new FrameStats() : null;
         var rumble = new GamepadRumble();
         while (true)
         {
+            stats?.FrameStarted();
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
             {
                 break;
@@ -135,6 +138,7 @@ internal static class WindowHost
                 break;
             }
         }
+        stats?.Report(output);
         runtime.Application.NotifyQuitting();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {

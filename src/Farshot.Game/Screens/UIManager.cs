@@ -66,7 +66,7 @@ public sealed partial class UIManager : UIManagerBase
     private Colour _buttonRewardColor = Colour.White;
     private Colour _buttonRewardBorderColor = Colour.Grey;
 
-    /// <summary>The golden-mode offer control; hidden at start and never offered by this game.</summary>
+    /// <summary>The golden-mode offer control; hidden at start, shown now and then by <see cref="GoldenOffer"/>.</summary>
     public GameObject? RewardedGoldenButton;
 
     public GoldenArrowCounter? GoldenCounter;

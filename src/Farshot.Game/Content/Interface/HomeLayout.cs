@@ -43,6 +43,7 @@ internal static class HomeLayout
         var golden = UiKit.Button("RewardedGoldenButton", t, UiKit.Bottom, new Vector2(0f, rowY + 74f), new Vector2(220f, 56f), UiStyle.Gold, UiStyle.GoldDeep, () => GameManager.instance?.RewardedVideoGoldenMode());
         UiKit.FillLabel("Label", golden.Content, "GOLDEN ARROWS", 19f, Colour.White, outline: 2.5f);
         ui.RewardedGoldenButton = golden.Root;
+        ui.GameObject.AddComponent<GoldenOffer>().Button = golden.Root;
 
         BuildUpgrades(t, upgrades);
     }
