@@ -44,12 +44,24 @@ public class LaunchCommandTests
     [Fact]
     public void The_bot_and_service_options_land_in_their_fields()
     {
-        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus");
+        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus --language FR --leaderboard");
         var options = Assert.IsType<LaunchOptions>(result.Options);
         Assert.Equal(4, options.Rounds);
+        Assert.Equal("fr", options.Language);
+        Assert.True(options.Leaderboard);
         Assert.Equal(new System.Numerics.Vector2(0.5f, -0.5f), options.Aim.Fixed);
         Assert.True(options.HouseAds);
         Assert.Equal("ArrowBonus", options.Cohort);
+    }
+
+    [Fact]
+    public void The_measuring_and_language_options_land_in_their_fields()
+    {
+        var (result, _, error) = Parse("--frame-stats --language FR");
+        var options = Assert.IsType<LaunchOptions>(result.Options);
+        Assert.Equal("", error);
+        Assert.True(options.FrameStats);
+        Assert.Equal("fr", options.Language);
     }
 
     [Fact]

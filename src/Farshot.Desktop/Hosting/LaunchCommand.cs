@@ -85,9 +85,17 @@ internal static class LaunchCommand
             HelpName = "cheapest",
             CustomParser = ParseBuy,
         };
+        var leaderboard = new Option<bool>("--leaderboard")
+        {
+            Description = "After the bot's rounds (or at once without --rounds), print the leaderboard's top 10 as JSON lines (name, score, UTC time) and exit.",
+        };
         var houseAds = new Option<bool>("--house-ads")
         {
             Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
+        };
+        var golden = new Option<bool>("--golden")
+        {
+            Description = "The bot takes the golden-mode offer whenever the home screen shows it (the offer needs --house-ads).",
         };
         var cohort = new Option<string?>("--cohort")
         {
@@ -115,9 +123,14 @@ internal static class LaunchCommand
             }
         });
 
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "At exit, print frame times (median, 90th and 99th percentile, the first 30 frames left out) and peak memory as one JSON line.",
+        };
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, cohort, language,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, golden, cohort, language, frameStats, leaderboard,
         };
         root.Validators.Add(result =>
         {
@@ -163,8 +176,11 @@ internal static class LaunchCommand
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
             HouseAds = parsed.GetValue(houseAds),
+            Leaderboard = parsed.GetValue(leaderboard),
+            TakeGoldenOffer = parsed.GetValue(golden),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
+            FrameStats = parsed.GetValue(frameStats),
         };
         return new LaunchParse(options, 0);
     }

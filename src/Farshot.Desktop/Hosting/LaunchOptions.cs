@@ -38,6 +38,9 @@ internal sealed record LaunchOptions
     /// <summary>Rounds for the autoplay bot to play before the game exits; null plays by hand.</summary>
     public int? Rounds { get; init; }
 
+    /// <summary>Print the leaderboard's top ten as JSON lines after the bot's rounds, then exit.</summary>
+    public bool Leaderboard { get; init; }
+
     /// <summary>How the autoplay bot pulls the bow.</summary>
     public Autoplay.AimChoice Aim { get; init; } = Autoplay.AimChoice.FullPull;
 
@@ -47,11 +50,17 @@ internal sealed record LaunchOptions
     /// <summary>Offer the built-in house ad as a rewarded video, so the doubled rewards can be played.</summary>
     public bool HouseAds { get; init; }
 
+    /// <summary>The autoplay bot taps the golden-mode offer whenever it shows.</summary>
+    public bool TakeGoldenOffer { get; init; }
+
     /// <summary>An experiment cohort to play in when the saves name none.</summary>
     public string? Cohort { get; init; }
 
     /// <summary>Two-letter language of the game's texts; null follows the system's.</summary>
     public string? Language { get; init; }
+
+    /// <summary>Print frame-time figures and peak memory as one JSON line at exit.</summary>
+    public bool FrameStats { get; init; }
 
     /// <summary>
     /// The data folder when neither the option nor the environment names one: the per-user data

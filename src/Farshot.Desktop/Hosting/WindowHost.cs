@@ -10,7 +10,9 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// The game in a desktop window: polls the devices, ticks the engine, draws the frame, and
-/// passes focus, minimise and close on to the game as focus, pause and quitting.
+/// passes focus, minimise and close on to the game as focus, pause and quitting. Quitting is raised
+/// once however the run ends: the window closed, Ctrl+C or a termination request, or the frames or
+/// rounds asked for played.
 /// </summary>
 internal static class WindowHost
 {
@@ -38,14 +40,16 @@ internal static class WindowHost
                 FitToMonitor(options.Width, options.Height);
             }
             using var runtime = GameStart.Create(options, scene);
+            using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
             if (!renderer.Scene.ShaderCompiled)
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
             }
             using var sounds = SoundPlayer.Open(runtime.Log);
-            var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
-            return Loop(runtime, renderer, sounds, options, bot, error);
+            output ??= Console.Out;
+            var bot = GameStart.CreateBot(options, runtime, output);
+            return Loop(runtime, renderer, sounds, options, bot, error, output);
         }
         finally
         {
@@ -53,7 +57,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output)
     {
         int code = 0;
         int frameRate = -1;
@@ -61,8 +65,11 @@ internal static class WindowHost
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
+        var stats = options.FrameStats ? new FrameStats() : null;
+        var rumble = new GamepadRumble();
         while (true)
         {
+            stats?.FrameStarted();
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
             {
                 break;
@@ -114,6 +121,7 @@ internal static class WindowHost
             runtime.SetRealtime((float)Raylib.GetTime());
             runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
             sounds.PlayRequested(runtime.Audio);
+            rumble.Update(runtime.Haptics, Raylib.GetTime());
             frame++;
             bool last = options.Frames is { } limit && frame >= limit;
 
@@ -130,6 +138,7 @@ internal static class WindowHost
                 break;
             }
         }
+        stats?.Report(output);
         runtime.Application.NotifyQuitting();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {

@@ -55,6 +55,12 @@ public sealed class Log : IDisposable
     /// </summary>
     public event Action<LogLevel, string>? MessageLogged;
 
+    /// <summary>
+    /// Raised after every message with its stack trace (empty when it came without one), on the
+    /// thread that logged it; the same rules as <see cref="MessageLogged"/> hold.
+    /// </summary>
+    public event Action<LogLevel, string, string>? EntryLogged;
+
     /// <summary>Full path of the log file, or null when the log keeps no file.</summary>
     public string? FilePath => _filePath;
 
@@ -67,25 +73,34 @@ public sealed class Log : IDisposable
     /// <summary>Logs a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Logs a failure caused by <paramref name="exception"/>; observers get its stack trace.</summary>
+    public void Error(string message, Exception exception) => Write(LogLevel.Error, message, exception.StackTrace ?? "");
+
     /// <summary>Logs a message at the given level.</summary>
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message, "");
+
+    private void Write(LogLevel level, string message, string trace)
     {
         message ??= string.Empty;
         var line = FormatLine(DateTime.UtcNow, level, message);
         Emit(line);
 
         // Outside the lock: a slow or re-entrant observer must not stall other threads' logging.
-        var handlers = MessageLogged;
+        Notify(MessageLogged, handler => ((Action<LogLevel, string>)handler)(level, message));
+        Notify(EntryLogged, handler => ((Action<LogLevel, string, string>)handler)(level, message, trace));
+    }
+
+    private void Notify(Delegate? handlers, Action<Delegate> call)
+    {
         if (handlers is null)
         {
             return;
         }
-
         foreach (var handler in handlers.GetInvocationList())
         {
             try
             {
-                ((Action<LogLevel, string>)handler)(level, message);
+                call(handler);
             }
             catch (Exception ex)
             {
