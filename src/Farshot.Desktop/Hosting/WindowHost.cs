@@ -61,6 +61,7 @@ internal static class WindowHost
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
+        var rumble = new GamepadRumble();
         while (true)
         {
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
@@ -114,6 +115,7 @@ internal static class WindowHost
             runtime.SetRealtime((float)Raylib.GetTime());
             runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
             sounds.PlayRequested(runtime.Audio);
+            rumble.Update(runtime.Haptics, Raylib.GetTime());
             frame++;
             bool last = options.Frames is { } limit && frame >= limit;
 

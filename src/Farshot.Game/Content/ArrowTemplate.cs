@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Game.Progression;
 using Farshot.Game.Round;
 
 namespace Farshot.Game.Content;

@@ -25,15 +25,17 @@ public static class FarshotScene
         var managers = new GameObject("GameManager");
         var game = managers.AddComponent<GameManager>();
         var upgrades = managers.AddComponent<UpgradeManager>();
-        managers.AddComponent<LevelManager>();
-        managers.AddComponent<PoolingCoins>();
-        managers.AddComponent<SkinProgressManager>();
-        managers.AddComponent<PassiveGeneration>();
+        var level = managers.AddComponent<LevelManager>();
+        var coins = managers.AddComponent<PoolingCoins>();
+        var skinProgress = managers.AddComponent<SkinProgressManager>();
+        var passive = managers.AddComponent<PassiveGeneration>();
         managers.AddComponent<SocialPlatformManager>();
-        managers.AddComponent<ShopManager>();
+        var shop = managers.AddComponent<ShopManager>();
         managers.AddComponent<DebugManager>();
+        managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
-        scene.Add(GameInterface.Build(upgrades));
+        var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
+        RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
 
@@ -72,6 +74,13 @@ public static class FarshotScene
         game.Visee = line;
 
         scene.Add(BuildSafetyGround());
+
+        if (scene.Runtime.Application.IsDevelopmentRun)
+        {
+            var taps = new GameObject("TapPerSecDisplay");
+            taps.AddComponent<TapPerSecDisplay>();
+            scene.Add(taps);
+        }
     }
 
     private static GameObject BuildSafetyGround()

@@ -12,7 +12,7 @@ namespace Farshot.Game.Course;
 /// shapes sit two levels below it (tagged "Target" and "TargetCenter"); its <see cref="CenterCircle"/>
 /// tells a centre hit from a plain one.
 /// </summary>
-public sealed class Target : Component
+public sealed class Target : Component, IArrowTarget
 {
     public const string PrefsFlagsKey = "Flags";
 
@@ -27,6 +27,8 @@ public sealed class Target : Component
 
     /// <summary>A small flag shown on the target while flags are switched on.</summary>
     public SpriteRenderer? Flag;
+
+    bool IArrowTarget.IsGolden => IsGold;
 
     protected override void OnStart()
     {

@@ -9,9 +9,9 @@ namespace Farshot.Game.Progression;
 /// The three permanent upgrades bought with gold: strength (flight distance), idle (passive
 /// income rate) and bonus (pickups on the flight path). Levels only grow and are stored at once.
 /// </summary>
-public sealed class UpgradeManager : Component
+public sealed class UpgradeManager : Component, IUpgradeLevels
 {
-    public const string PrefsLevelKey = "Level";
+    public const string PrefsLevelKey = IUpgradeLevels.PrefsLevelKey;
     public const string PrefsLevelIdleKey = "LevelIdle";
     public const string PrefsLevelBonusKey = "LevelBonus";
 
@@ -64,6 +64,12 @@ public sealed class UpgradeManager : Component
     public int GetBonusUpgradeCost(int level) => GetUpgradeCost(10 * level + 10);
 
     /// <summary>How far a full pull flies at a strength level.</summary>
+    int IUpgradeLevels.Level => Level;
+
+    int IUpgradeLevels.LevelIdle => LevelIdle;
+
+    int IUpgradeLevels.LevelBonus => LevelBonus;
+
     public float GetDistanceToRun(int level) => _baseDistance + (float)(50 * level - 50);
 
     public void UpgradeStrength()

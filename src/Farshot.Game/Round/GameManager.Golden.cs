@@ -1,7 +1,5 @@
 using Farshot.Engine;
 using Farshot.Engine.Randomness;
-using Farshot.Game.Progression;
-using Farshot.Game.Screens;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Round;
@@ -17,10 +15,9 @@ public sealed partial class GameManager
             return;
         }
         _goldenCount = 0;
-        InventoryManager.instance?.UseSkin("ARROW");
         Runtime.Prefs.SetInt(PrefsGoldenCountKey, 0);
         Runtime.Prefs.SetInt(PrefsGoldenKey, 0);
-        UIManager.instance?.HideGoldenCounter();
+        GoldenModeEnded?.Invoke();
         if (Bow is not null)
         {
             Bow.Material.MainTexture = BowClassic;
@@ -45,7 +42,7 @@ public sealed partial class GameManager
         {
             return;
         }
-        UIManager.instance?.RewardedGoldenButton?.SetActive(false);
+        GoldenOfferTaken?.Invoke();
         SetGoldenMode(true);
     }
 

@@ -1,6 +1,3 @@
-using Farshot.Game.Progression;
-using Farshot.Game.Screens;
-
 namespace Farshot.Game.Round;
 
 /// <summary>The wallet and stored progress: gold, diamonds, best score, multipliers, creation date.</summary>
@@ -24,7 +21,7 @@ public sealed partial class GameManager
     {
         _golds += nb;
         Runtime.Prefs.SetInt(PrefsGoldsKey, _golds);
-        UIManager.instance?.SetGold(_golds);
+        GoldsChanged?.Invoke(_golds);
     }
 
     public bool SpendCoins(int nb)
@@ -35,7 +32,7 @@ public sealed partial class GameManager
         }
         _golds -= nb;
         Runtime.Prefs.SetInt(PrefsGoldsKey, _golds);
-        UIManager.instance?.SetGold(_golds);
+        GoldsChanged?.Invoke(_golds);
         return true;
     }
 
@@ -45,7 +42,7 @@ public sealed partial class GameManager
     {
         _diamonds += nb;
         Runtime.Prefs.SetInt(PrefsDiamondsKey, _diamonds);
-        ShopManager.instance?.RefreshList();
+        DiamondsChanged?.Invoke(_diamonds);
     }
 
     public bool CanSpendDiamonds(int nb) => _diamonds >= nb;
@@ -97,7 +94,7 @@ public sealed partial class GameManager
         var prefs = Runtime.Prefs;
         if (!prefs.HasKey(PrefsCreationDateKey))
         {
-            var date = prefs.GetInt(UpgradeManager.PrefsLevelKey, 0) >= 2
+            var date = prefs.GetInt(IUpgradeLevels.PrefsLevelKey, 0) >= 2
                 ? PackedDate.ParseLiteral(ExistingPlayerCreationDate)
                 : DateTime.Now;
             prefs.SetString(PrefsCreationDateKey, PackedDate.Format(date, DeviceTimeZone));

@@ -7,9 +7,6 @@ using Farshot.Engine.Randomness;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scheduling;
 using Farshot.Engine.Tweening;
-using Farshot.Game.Course;
-using Farshot.Game.Progression;
-using Farshot.Game.Screens;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Round;
@@ -103,9 +100,9 @@ public sealed partial class GameManager : Component
     {
         nbGameForRater = Runtime.Prefs.GetInt(PrefsNbGameForRaterKey, 0);
         CameraFollow ??= Runtime.Scene.FindObjectOfType<FollowTarget>();
-        UIManager.instance?.SetGold(_golds);
-        UIManager.instance?.ShowHome();
-        PassiveGeneration.instance?.DisplayReward();
+        GoldsChanged?.Invoke(_golds);
+        HomeShown?.Invoke();
+        Opened?.Invoke();
 
         if (ScorePanelBestTemplate is not null)
         {
@@ -117,7 +114,7 @@ public sealed partial class GameManager : Component
         }
         PositionBestPanel();
         PositionScorePanel(false, false, false, false);
-        UIManager.instance?.SetScore(0);
+        ScoreChanged?.Invoke(0);
 
         if (CurrentPlayer is not null)
         {
@@ -132,7 +129,7 @@ public sealed partial class GameManager : Component
         {
             Bow.Material.MainTexture = BowGolden;
         }
-        UIManager.instance?.SetScoreGauge();
+        ProgressChanged?.Invoke();
     }
 
     protected override void OnFrame()
@@ -152,7 +149,7 @@ public sealed partial class GameManager : Component
         _gameEnded = false;
         Tallowmere.OnGameStarted();
         CurrentPlayer?.Launch(_lastMovementVector);
-        UIManager.instance?.HideHome();
+        HomeHidden?.Invoke();
     }
 
     public void SpawnPlayer()
@@ -169,7 +166,10 @@ public sealed partial class GameManager : Component
             CameraFollow.Enabled = true;
             CameraFollow.Target = arrow.Transform;
         }
-        LevelManager.instance?.ReinitBonus();
+        if (CurrentPlayer is not null)
+        {
+            ArrowSpawned?.Invoke(CurrentPlayer);
+        }
         foreach (var swarmArrow in _swarm)
         {
             if (!swarmArrow.IsDestroyed && !swarmArrow._planted)
@@ -211,7 +211,7 @@ public sealed partial class GameManager : Component
         _goldWon = ComputeReward(_score, swarmSum, GetGlobalMultiplier(), _golden, inTarget, inCenter, goldenTarget);
 
         SocialPlatformManager.instance?.RegisterScore(_score);
-        var upgrades = UpgradeManager.instance;
+        var upgrades = Upgrades;
         Tallowmere.OnGameFinished(true, _score, new Dictionary<string, object>
         {
             ["StrengthLevel"] = upgrades?.Level ?? 1,
@@ -282,7 +282,7 @@ public sealed partial class GameManager : Component
     public IEnumerator SpawnCoin(float duration, Vector3 position)
     {
         yield return Wait.Seconds(duration);
-        var coin = PoolingCoins.instance?.GetCoin();
+        var coin = Coins?.GetCoin();
         var body = coin?.GetComponent<Rigidbody>();
         if (body is null)
         {
@@ -302,14 +302,14 @@ public sealed partial class GameManager : Component
     {
     }
 
-    public void ShowGameOver() => UIManager.instance?.ShowGameOver(_goldWon);
+    public void ShowGameOver() => GameOverDue?.Invoke(_goldWon);
 
     /// <summary>The plain continue: pays the reward, shows an interstitial when due, returns home.</summary>
     public void Interstitial()
     {
         AddGolds(_goldWon);
         _goldWon = 0;
-        UIManager.instance?.ShowHome();
+        HomeShown?.Invoke();
         if (Runtime.Application.IsDevelopmentRun)
         {
             ReturnToHome();
@@ -332,18 +332,18 @@ public sealed partial class GameManager : Component
         Started = false;
         _waitForNextTouch = true;
         CurrentPlayer = null;
-        SkinProgressManager.instance?.CheckGoalReached(_score);
+        ReturningHome?.Invoke(_score);
         _score = 0;
         PositionBestPanel();
         PositionScorePanel(false, false, false, false);
-        UIManager.instance?.SetScore(0);
+        ScoreChanged?.Invoke(0);
         SpawnPlayer();
         if (Cohorts.HasArrowBonus(Tallowmere.GetPlayerCohort()))
         {
-            LevelManager.instance?.SpawnBonus();
+            BonusLayoutDue?.Invoke();
         }
-        UIManager.instance?.ShowHome();
-        UIManager.instance?.SetScoreGauge();
+        HomeShown?.Invoke();
+        ProgressChanged?.Invoke();
         if (_golden)
         {
             _goldenCount -= 1;
@@ -354,7 +354,7 @@ public sealed partial class GameManager : Component
             }
             else
             {
-                UIManager.instance?.ShowGoldenCounter(_goldenCount);
+                GoldenCountChanged?.Invoke(_goldenCount);
             }
         }
         if (LastRound is { } round)
@@ -435,7 +435,7 @@ public sealed partial class GameManager : Component
             return;
         }
         _score = Maths.RoundToInt(CurrentPlayer.Transform.Position.Z / 10f);
-        UIManager.instance?.SetScore(_score);
+        ScoreChanged?.Invoke(_score);
         if (_score > _best)
         {
             _bestPanel?.GameObject.SetActive(false);

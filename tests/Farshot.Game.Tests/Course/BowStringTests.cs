@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Content;
+using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Tests.Harness;
 

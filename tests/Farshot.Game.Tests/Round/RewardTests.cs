@@ -1,4 +1,6 @@
+using System.Numerics;
 using Farshot.Game.Round;
+using Farshot.Game.Tests.Harness;
 
 namespace Farshot.Game.Tests.Round;
 
@@ -21,9 +23,22 @@ public class RewardTests
         Assert.Equal(expected, GameManager.ComputeReward(score, swarm, multiplier, golden, inTarget, inCenter, goldenTarget));
 
     [Fact]
-    public void The_worked_swarm_example_rounds_each_arrow_half_to_even()
+    public void The_swarm_adds_each_arrows_distance_rounded_half_to_even_when_the_round_ends()
     {
-        int swarm = Engine.Maths.RoundToInt(1234f / 10f) + Engine.Maths.RoundToInt(1186f / 10f);
-        Assert.Equal(123 + 119, swarm);
+        using var game = new GameHarness();
+        game.Pull(new Vector2(0f, -150f));
+        Assert.True(game.Game.Started);
+        game.Frames(10);
+        game.Game.SpawnBonusPlayer();
+        game.Game.SpawnBonusPlayer();
+        Assert.Equal(2, game.Game.Swarm.Count);
+        // 122.5 and 123.5: halves to the even neighbour give 122 + 124, halves away from zero 123 + 124.
+        game.Game.Swarm[0].Transform.Position = new Vector3(-2f, 5f, 1225f);
+        game.Game.Swarm[1].Transform.Position = new Vector3(2f, 5f, 1235f);
+        int score = game.Game.GetScore();
+
+        game.Game.EndGame(false, false, false);
+
+        Assert.Equal(score + 122 + 124, game.Game.GoldWon);
     }
 }

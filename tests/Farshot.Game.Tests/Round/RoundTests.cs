@@ -73,9 +73,13 @@ public class RoundTests
     public void Every_launched_round_comes_down_on_a_contact(float aimX, float aimY)
     {
         using var game = new GameHarness();
+        var arrow = game.Game.CurrentPlayer!;
         var result = game.PlayRound(new Vector2(aimX, aimY));
-        Assert.True(result.Score >= 0);
-        Assert.True(game.Game.GetGolds() >= result.GoldWon);
+        Assert.True(arrow.Planted);
+        Assert.NotSame(arrow, game.Game.CurrentPlayer);
+        // The score is the distance at which the arrow stopped, not one it flew past.
+        Assert.Equal(Engine.Maths.RoundToInt(arrow.Transform.Position.Z / 10f), result.Score);
+        Assert.Equal(result.GoldWon, game.Game.GetGolds());
     }
 
     [Fact]
