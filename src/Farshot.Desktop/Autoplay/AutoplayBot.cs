@@ -105,6 +105,9 @@ internal sealed class AutoplayBot
             json.WriteNumber("golds", game.GetGolds());
             json.WriteNumber("diamonds", game.GetDiamonds());
             json.WriteNumber("best", game.GetBest());
+            json.WriteNumber("multiplier", game.GetGlobalMultiplier());
+            json.WriteBoolean("golden", round.Golden);
+            json.WriteNumber("swarm", round.Swarm);
             json.WriteEndObject();
         }
         _output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

@@ -31,8 +31,13 @@ internal static class GameStart
         }
         var bot = new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed);
         // The bot leaves each round through the game-over screen's own continue control.
-        var presses = new Autoplay.InterfacePresses(bot);
+        var presses = new Autoplay.InterfacePresses(bot) { DoubleWithVideo = options.HouseAds };
         bot.ContinueThroughInterface = presses.PressContinue;
+        // Popups are dealt with through their controls before each round, as a player would; with
+        // --golden the golden-mode offer is taken too.
+        bot.Script.HoldAtHome = options.TakeGoldenOffer
+            ? () => presses.AttendPopups(runtime) || presses.TakeGoldenOffer(runtime)
+            : () => presses.AttendPopups(runtime);
         if (options.Buy == Autoplay.BuyChoice.Cheapest)
         {
             bot.AfterRound = presses.BuyCheapest;

@@ -10,7 +10,9 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// The game in a desktop window: polls the devices, ticks the engine, draws the frame, and
-/// passes focus, minimise and close on to the game as focus, pause and quitting.
+/// passes focus, minimise and close on to the game as focus, pause and quitting. Quitting is raised
+/// once however the run ends: the window closed, Ctrl+C or a termination request, or the frames or
+/// rounds asked for played.
 /// </summary>
 internal static class WindowHost
 {
@@ -42,14 +44,16 @@ internal static class WindowHost
                 FitToMonitor(options.Width, options.Height);
             }
             using var runtime = GameStart.Create(options, scene);
+            using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
             if (!renderer.Scene.ShaderCompiled)
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
             }
             using var sounds = SoundPlayer.Open(runtime.Log);
-            var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
-            return Loop(runtime, renderer, sounds, options, bot, error, beforeFrame);
+            output ??= Console.Out;
+            var bot = GameStart.CreateBot(options, runtime, output);
+            return Loop(runtime, renderer, sounds, options, bot, error, output, beforeFrame);
         }
         finally
         {
@@ -57,7 +61,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, Action<EngineRuntime>? beforeFrame)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
     {
         int code = 0;
         int frameRate = -1;
@@ -65,10 +69,12 @@ internal static class WindowHost
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
+        var stats = options.FrameStats ? new FrameStats() : null;
         var rumble = new GamepadRumble();
         using var devices = new DeviceInput();
         while (true)
         {
+            stats?.FrameStarted();
             beforeFrame?.Invoke(runtime);
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
             {
@@ -138,6 +144,7 @@ internal static class WindowHost
                 break;
             }
         }
+        stats?.Report(output);
         runtime.Application.NotifyQuitting();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {

@@ -24,6 +24,7 @@ public sealed class Log : IDisposable
     private FileStream? _file;
     private long _fileLength;
     private bool _disposed;
+    private bool _writeFailed;
 
     /// <summary>A log that writes to standard error only.</summary>
     public Log()
@@ -170,7 +171,12 @@ public sealed class Log : IDisposable
 
     private void WriteToFile(string line)
     {
-        if (_file is null || _disposed)
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_file is null && (!_writeFailed || !TryReopenAfterFailure()))
         {
             return;
         }
@@ -187,15 +193,39 @@ public sealed class Log : IDisposable
                 }
             }
 
-            _file.Write(bytes);
+            _file!.Write(bytes);
             // Flushed per line so the last words before a crash are on disk.
             _file.Flush();
             _fileLength += bytes.Length;
+            _writeFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             CloseFile();
-            ReportFileProblem("writing " + _filePath + " failed, file logging stopped: " + ex.Message);
+            if (!_writeFailed)
+            {
+                _writeFailed = true;
+                ReportFileProblem("writing " + _filePath + " failed, file logging paused until it works again: " + ex.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// After a failed write (a full disk, most often) every later line tries the file again, so
+    /// logging resumes by itself once space returns; the lines in between are on standard error only.
+    /// </summary>
+    private bool TryReopenAfterFailure()
+    {
+        try
+        {
+            _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _fileLength = _file.Length;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            return false;
         }
     }
 

@@ -4,6 +4,7 @@ using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Content;
 
@@ -29,9 +30,11 @@ public static class ArrowTemplate
         player.SelfRotationSpeed = 1080f;
         player.distanceRatio = ArrowCurves.DistanceRatio();
         player.Parabole = ArrowCurves.Parabole();
+        // A driven body: the flight is scripted, so the solver has nothing to push or pull.
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.2f;
         body.UseGravity = false;
+        body.IsKinematic = true;
         root.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 0.1f, 1f) });
 
         var model = new GameObject("Model");
@@ -57,6 +60,8 @@ public static class ArrowTemplate
         hit.Transform.SetParent(root.Transform, false);
         hit.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
         player.HitAnim = hit.AddComponent(Effects.HitBurst());
+        // Arrows stay planted for the rest of the scene; their burst must not.
+        hit.AddComponent<DisableParticlesOnComplete>();
         hit.SetActive(false);
         return root;
     }

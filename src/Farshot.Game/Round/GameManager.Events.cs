@@ -48,6 +48,9 @@ public sealed partial class GameManager
     /// <summary>Golden mode ended: the classic arrow and look come back.</summary>
     public event Action? GoldenModeEnded;
 
+    /// <summary>Golden mode has begun, for the given rounds (the golden arrow is equipped on it).</summary>
+    public event Action<int>? GoldenModeStarted;
+
     /// <summary>The golden-mode offer was taken.</summary>
     public event Action? GoldenOfferTaken;
 

@@ -180,6 +180,9 @@ public static class Tallowmere
         onComplete?.Invoke();
     }
 
+    /// <summary>A rewarded video is playing now.</summary>
+    public static bool IsRewardedVideoShowing => State.VideoPresenter is { IsShowing: true };
+
     public static bool IsRewardedVideoAvailable() => State.Options.HouseAds && State.VideoPresenter is { IsShowing: false };
 
     /// <summary>Plays the house ad when enabled; otherwise the video is unavailable and the completion gets false at once.</summary>

@@ -174,6 +174,29 @@ public class RoundTests
         Assert.True(arrow.Planted);
     }
 
+    [Fact]
+    public void Planted_arrows_stay_in_the_scene_but_leave_the_physics_world()
+    {
+        using var game = new GameHarness();
+        var first = game.Game.CurrentPlayer!;
+        game.PlayRound(new Vector2(0f, -1f));
+        // The landing's coins fade out and leave within seconds; the bodies left are the course's own.
+        game.Seconds(4f);
+        int bodiesAfterOne = game.Runtime.Physics.BodyCount;
+
+        for (int round = 0; round < 3; round++)
+        {
+            game.PlayRound(new Vector2(0.1f * round, -1f));
+        }
+        game.Seconds(4f);
+
+        Assert.Equal(bodiesAfterOne, game.Runtime.Physics.BodyCount);
+        Assert.False(first.IsDestroyed);
+        Assert.True(first.Planted);
+        Assert.True(first.GameObject.ActiveInHierarchy);
+        Assert.False(first.GetComponent<Engine.Physics.Rigidbody>()!.Enabled);
+    }
+
     [Theory]
     [InlineData(true, 15)]   // equal best: the counter keeps growing
     [InlineData(false, 0)]   // new best at strength 15 with 15 rounds: the counter resets in memory
