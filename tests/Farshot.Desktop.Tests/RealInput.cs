@@ -47,12 +47,11 @@ internal sealed class RealInput : IDisposable
         Send($"mousemove --sync --window {Window()} {x} {y} click 1");
     }
 
-    /// <summary>Press at one point, drag down by <paramref name="pixels"/> in a few steps, hold, release.</summary>
-    public void PullDown(EngineRuntime runtime, Vector2 from, int pixels)
+    /// <summary>Moves the pointer to an engine screen point, pressing or releasing the left button there.</summary>
+    public void Pointer(EngineRuntime runtime, Vector2 at, string then = "")
     {
-        var (x, y) = WindowPixel(runtime, from);
-        var steps = string.Join(" ", Enumerable.Range(1, 5).Select(i => $"mousemove --window {Window()} {x} {y + pixels * i / 5} sleep 0.05"));
-        Send($"mousemove --sync --window {Window()} {x} {y} mousedown 1 sleep 0.1 {steps} sleep 0.2 mouseup 1");
+        var (x, y) = WindowPixel(runtime, at);
+        Send($"mousemove --sync --window {Window()} {x} {y} {then}".TrimEnd());
     }
 
     /// <summary>Holds <paramref name="key"/> for <paramref name="seconds"/> (a key name as the X server knows it).</summary>

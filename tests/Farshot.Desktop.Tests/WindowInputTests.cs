@@ -33,7 +33,7 @@ public sealed class WindowInputTests : IDisposable
         int wonShown = -1, goldsBefore = -1, goldsAfter = -1;
         bool paid = false;
         var steps = new Steps();
-        steps.Add(game => AtHome(game), game => _devices.PullDown(game, game.Input.ScreenSize / 2f, 150));
+        AddPull(steps, game => game.Input.ScreenSize / 2f);
         steps.Add(game => GameOverShown(game), game =>
         {
             var gm = GameManager.instance!;
@@ -64,13 +64,12 @@ public sealed class WindowInputTests : IDisposable
         int level = -1;
         bool launched = false;
         var steps = new Steps();
-        steps.Add(game => AtHome(game), game =>
+        AddPull(steps, _ =>
         {
             level = UpgradeManager.instance!.Level;
-            var strength = UpgradeManager.instance.ButtonStrength!.GetComponentInChildren<Button>()!;
-            _devices.PullDown(game, CentreOf(strength), 150);
+            return CentreOf(ShownStrengthButton());
         });
-        steps.Add(game => GameManager.instance!.Started || !_devices.Busy, game => launched = GameManager.instance!.Started, settleFrames: 10);
+        steps.Add(game => !game.Input.PointerHeld, game => launched = GameManager.instance!.Started, settleFrames: 10);
         steps.Add(_ => true, game => game.Application.Quit());
 
         Run(steps);
@@ -80,6 +79,31 @@ public sealed class WindowInputTests : IDisposable
         using var prefs = new PreferencesStore(_folder, new Farshot.Engine.Diagnostics.Log(null, echoToStandardError: false));
         Assert.Equal(Purse, prefs.GetInt(GameManager.PrefsGoldsKey, -1));
         Assert.Equal(level, prefs.GetInt(UpgradeManager.PrefsLevelKey, 1));
+    }
+
+    /// <summary>
+    /// Press at a point from home, pull 150 pixels down in two moves, release: each event sent once the
+    /// game has seen the one before, so a slow frame rate cannot fold the gesture into one frame.
+    /// </summary>
+    private void AddPull(Steps steps, Func<EngineRuntime, Vector2> from)
+    {
+        var start = Vector2.Zero;
+        steps.Add(game => AtHome(game), game =>
+        {
+            start = from(game);
+            _devices.Pointer(game, start, "mousedown 1");
+        });
+        steps.Add(game => game.Input.PointerHeld && !_devices.Busy, game => _devices.Pointer(game, start - new Vector2(0f, 75f)), settleFrames: 2);
+        steps.Add(game => game.Input.PointerPosition.Y <= start.Y - 70f && !_devices.Busy, game => _devices.Pointer(game, start - new Vector2(0f, 150f)), settleFrames: 2);
+        steps.Add(game => game.Input.PointerPosition.Y <= start.Y - 140f && !_devices.Busy, game => _devices.Pointer(game, start - new Vector2(0f, 150f), "mouseup 1"), settleFrames: 3);
+    }
+
+    // The cohort picks which row of upgrade buttons shows; either holds a strength button.
+    private static Button ShownStrengthButton()
+    {
+        var upgrades = UpgradeManager.instance!;
+        var row = upgrades.ButtonStrength!.GameObject.ActiveInHierarchy ? upgrades.ButtonStrength : upgrades.ButtonStrengthArrowBonus!;
+        return row.GetComponentInChildren<Button>()!;
     }
 
     private void SeedGold()
@@ -93,8 +117,9 @@ public sealed class WindowInputTests : IDisposable
         var options = new LaunchOptions
         {
             DataDirectory = _folder,
-            Width = 540,
-            Height = 960,
+            // Small enough that a full pull from the bottom row stays on a 1280 × 1024 display.
+            Width = 360,
+            Height = 640,
             SizeGiven = true,
             Seed = 5,
         };

@@ -8,6 +8,7 @@ public sealed partial class InterfaceSystem
     private readonly PointerEventData _event = new();
     private GameObject? _pressTarget;
     private GameObject? _dragTarget;
+    private InterfaceFocus? _focus;
     private Vector2 _lastPointer;
     private long _overFrame = -1;
     private Vector2 _overPoint;
@@ -64,8 +65,34 @@ public sealed partial class InterfaceSystem
         Send(pressTarget, static (c, e) => (c as IPointerUpHandler)?.OnPointerUp(e));
     }
 
-    /// <summary>Routes this frame's pointer to the widgets; run by the runtime before the per-frame step.</summary>
+    /// <summary>The keys' focus over the controls, and their submit.</summary>
+    public InterfaceFocus Focus => _focus ??= new InterfaceFocus(this);
+
+    /// <summary>Routes this frame's pointer, then the keys, to the widgets; run by the runtime before the per-frame step.</summary>
     internal void Update()
+    {
+        RoutePointer();
+        Focus.Update(_runtime.Input);
+    }
+
+    /// <summary>Whether a press at <paramref name="screenPoint"/> would reach <paramref name="control"/>.</summary>
+    internal bool Reaches(Vector2 screenPoint, GameObject control) =>
+        FindUp(Raycast(screenPoint)?.GameObject, static c => c is IPointerDownHandler or IPointerClickHandler) == control;
+
+    /// <summary>Presses a control from the keys: the click a press and release on it would give.</summary>
+    internal void Submit(GameObject control)
+    {
+        if (!IsUsable(control))
+        {
+            return;
+        }
+        _event.Position = control.GetRectTransform().ScreenRect.Center;
+        _event.PressPosition = _event.Position;
+        _event.PressTarget = control;
+        Send(control, static (c, e) => (c as IPointerClickHandler)?.OnPointerClick(e));
+    }
+
+    private void RoutePointer()
     {
         var input = _runtime.Input;
         if (_pressTarget is not null && !IsUsable(_pressTarget))
