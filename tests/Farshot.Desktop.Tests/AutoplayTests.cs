@@ -40,6 +40,36 @@ public class AutoplayTests
         }
     }
 
+    [Fact]
+    public void After_its_rounds_the_bot_prints_the_top_ten_of_the_board_best_first()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farshot-bot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var output = new StringWriter();
+            var options = new LaunchOptions { DataDirectory = folder, Headless = true, Rounds = 12, Seed = 3, Aim = AimChoice.TryParse("random", out _)!, Leaderboard = true };
+            Assert.Equal(0, HeadlessHost.Run(options, TextWriter.Null, output: output));
+
+            var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var rounds = lines.Take(12).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+            var board = lines.Skip(12).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+            Assert.Equal(10, board.Count);
+            Assert.All(board, e => Assert.Equal(["name", "score", "time"], e.EnumerateObject().Select(p => p.Name)));
+            var expected = rounds.Select(r => r.GetProperty("score").GetInt32()).OrderDescending().Take(10);
+            Assert.Equal(expected, board.Select(e => e.GetProperty("score").GetInt32()));
+            Assert.All(board, e => Assert.Equal(DateTimeKind.Utc, e.GetProperty("time").GetDateTime().Kind));
+
+            // Alone, the option prints the board at once and plays nothing.
+            var again = new StringWriter();
+            Assert.Equal(0, HeadlessHost.Run(options with { Rounds = null }, TextWriter.Null, output: again));
+            Assert.Equal(lines.Skip(12), again.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(true, "FFFFFTT")]
     [InlineData(false, "FFFFFFF")]

@@ -14,13 +14,15 @@ internal sealed class AutoplayBot
     private readonly EngineRuntime _runtime;
     private readonly int _rounds;
     private readonly TextWriter _output;
+    private readonly bool _printLeaderboard;
     private int _played;
 
-    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed)
+    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool printLeaderboard = false)
     {
         _runtime = runtime;
         _rounds = rounds;
         _output = output;
+        _printLeaderboard = printLeaderboard;
         var random = seed is { } s ? new Random(s) : new Random();
         Script = new PointerScript(runtime, () => aim.Next(random));
         Script.RoundPaid += OnRoundPaid;
@@ -61,6 +63,10 @@ internal sealed class AutoplayBot
         BeforeFrame();
         if (Finished)
         {
+            if (_printLeaderboard)
+            {
+                LeaderboardLines.Write(_runtime, _output);
+            }
             return true;
         }
         if (IsStuck)

@@ -25,11 +25,12 @@ internal static class GameStart
     /// <summary>The autoplay bot when <c>--rounds</c> asks for one.</summary>
     public static Autoplay.AutoplayBot? CreateBot(LaunchOptions options, EngineRuntime runtime, TextWriter output)
     {
-        if (options.Rounds is not { } rounds)
+        if (options.Rounds is null && !options.Leaderboard)
         {
             return null;
         }
-        var bot = new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed);
+        // With --leaderboard alone the bot plays no round: it prints the board and the game exits.
+        var bot = new Autoplay.AutoplayBot(runtime, options.Rounds ?? 0, options.Aim, output, options.Seed, options.Leaderboard);
         // The bot leaves each round through the game-over screen's own continue control.
         var presses = new Autoplay.InterfacePresses(bot) { DoubleWithVideo = options.HouseAds };
         bot.ContinueThroughInterface = presses.PressContinue;

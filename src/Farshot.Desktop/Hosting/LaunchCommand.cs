@@ -85,6 +85,10 @@ internal static class LaunchCommand
             HelpName = "cheapest",
             CustomParser = ParseBuy,
         };
+        var leaderboard = new Option<bool>("--leaderboard")
+        {
+            Description = "After the bot's rounds (or at once without --rounds), print the leaderboard's top 10 as JSON lines (name, score, UTC time) and exit.",
+        };
         var houseAds = new Option<bool>("--house-ads")
         {
             Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
@@ -126,7 +130,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, golden, cohort, language, frameStats,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, golden, cohort, language, frameStats, leaderboard,
         };
         root.Validators.Add(result =>
         {
@@ -172,6 +176,7 @@ internal static class LaunchCommand
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
             HouseAds = parsed.GetValue(houseAds),
+            Leaderboard = parsed.GetValue(leaderboard),
             TakeGoldenOffer = parsed.GetValue(golden),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),

@@ -38,6 +38,9 @@ internal sealed record LaunchOptions
     /// <summary>Rounds for the autoplay bot to play before the game exits; null plays by hand.</summary>
     public int? Rounds { get; init; }
 
+    /// <summary>Print the leaderboard's top ten as JSON lines after the bot's rounds, then exit.</summary>
+    public bool Leaderboard { get; init; }
+
     /// <summary>How the autoplay bot pulls the bow.</summary>
     public Autoplay.AimChoice Aim { get; init; } = Autoplay.AimChoice.FullPull;
 

@@ -22,6 +22,9 @@ public static class ArrowTemplate
 
     public static Template Create() => new("Arrow", Build);
 
+    /// <summary>The arrow's model, shared by every arrow and the ghost of the best flight.</summary>
+    public static Mesh Model => _model ??= BuildModel();
+
     private static GameObject Build()
     {
         var root = new GameObject("Arrow") { Tag = "Player" };
@@ -39,7 +42,7 @@ public static class ArrowTemplate
 
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
-        model.AddComponent(new MeshRenderer { Mesh = _model ??= BuildModel(), Material = new Material { Name = "Arrow", Metallic = 0.2f } });
+        model.AddComponent(new MeshRenderer { Mesh = Model, Material = new Material { Name = "Arrow", Metallic = 0.2f } });
         player.Arrow = model;
 
         var skins = new GameObject("SkinContainer");

@@ -19,7 +19,7 @@ namespace Farshot.Game.Round;
 public sealed partial class GameManager : Component
 {
     public const string PrefsNbGameForRaterKey = "NbGameForRater";
-    public const string PrefsHideUiKey = "HideUI";
+    public const string PrefsHideUiKey = DebugManager.PrefsHideUiKey;
 
     public static GameManager? instance
     {
@@ -152,6 +152,10 @@ public sealed partial class GameManager : Component
         _gameEnded = false;
         Tallowmere.OnGameStarted();
         CurrentPlayer?.Launch(_lastMovementVector);
+        if (CurrentPlayer is not null)
+        {
+            Launched?.Invoke(CurrentPlayer);
+        }
         HomeHidden?.Invoke();
     }
 
@@ -233,6 +237,7 @@ public sealed partial class GameManager : Component
         {
             _best = _score;
             Runtime.Prefs.SetInt(PrefsBestKey, _best);
+            BestBeaten?.Invoke(_best);
             if ((upgrades?.Level ?? 1) >= 15 && nbGameForRater >= 15)
             {
                 nbGameForRater = 0;
@@ -240,6 +245,7 @@ public sealed partial class GameManager : Component
             }
         }
         LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget, _golden, _swarm.Count);
+        RoundEnded?.Invoke(LastRound.Value);
         Invoke(ShowGameOver, 1.5f);
     }
 
