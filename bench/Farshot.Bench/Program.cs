@@ -5,5 +5,15 @@ namespace Farshot.Bench;
 internal static class Program
 {
     // dotnet run -c Release --project bench/Farshot.Bench -- --filter '*'
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Farshot.Bench -- census 500
+    private static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "census")
+        {
+            int rounds = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 500;
+            SceneCensus.Run(rounds, Math.Max(1, rounds / 10), Console.Out);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
