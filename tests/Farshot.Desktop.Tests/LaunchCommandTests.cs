@@ -44,9 +44,11 @@ public class LaunchCommandTests
     [Fact]
     public void The_bot_and_service_options_land_in_their_fields()
     {
-        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus");
+        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus --language FR --leaderboard");
         var options = Assert.IsType<LaunchOptions>(result.Options);
         Assert.Equal(4, options.Rounds);
+        Assert.Equal("fr", options.Language);
+        Assert.True(options.Leaderboard);
         Assert.Equal(new System.Numerics.Vector2(0.5f, -0.5f), options.Aim.Fixed);
         Assert.True(options.HouseAds);
         Assert.Equal("ArrowBonus", options.Cohort);

@@ -14,13 +14,15 @@ internal sealed class AutoplayBot
     private readonly EngineRuntime _runtime;
     private readonly int _rounds;
     private readonly TextWriter _output;
+    private readonly bool _printLeaderboard;
     private int _played;
 
-    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed)
+    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool printLeaderboard = false)
     {
         _runtime = runtime;
         _rounds = rounds;
         _output = output;
+        _printLeaderboard = printLeaderboard;
         var random = seed is { } s ? new Random(s) : new Random();
         Script = new PointerScript(runtime, () => aim.Next(random));
         Script.RoundPaid += OnRoundPaid;
@@ -33,8 +35,24 @@ internal sealed class AutoplayBot
 
     public bool Finished => _played >= _rounds;
 
-    /// <summary>A round has run far longer than any flight can (ten minutes of game time).</summary>
-    public bool IsStuck => FramesInRound > 60 * 600;
+    /// <summary>Frames any round may take besides its flight: the pull, the landing, the game-over screen and then some (ten minutes).</summary>
+    public const int RoundAllowanceFrames = 60 * 600;
+
+    /// <summary>
+    /// A round has run far longer than it can: ten minutes of game time plus the longest the
+    /// flight in the air can last, so that a strong arrow's long flight is not taken for a hang.
+    /// </summary>
+    public bool IsStuck => FramesInRound > RoundAllowanceFrames + FlightAllowanceFrames();
+
+    private static long FlightAllowanceFrames()
+    {
+        var game = GameManager.instance;
+        if (game is not { Started: true } || game.CurrentPlayer is not { } arrow)
+        {
+            return 0;
+        }
+        return (long)Math.Ceiling(arrow.LongestFlightSeconds * 60.0);
+    }
 
     /// <summary>Frames spent on the current round; the host gives up on a round that never ends.</summary>
     public int FramesInRound => Script.FramesInRound;
@@ -61,6 +79,10 @@ internal sealed class AutoplayBot
         BeforeFrame();
         if (Finished)
         {
+            if (_printLeaderboard)
+            {
+                LeaderboardLines.Write(_runtime, _output);
+            }
             return true;
         }
         if (IsStuck)
@@ -105,6 +127,9 @@ internal sealed class AutoplayBot
             json.WriteNumber("golds", game.GetGolds());
             json.WriteNumber("diamonds", game.GetDiamonds());
             json.WriteNumber("best", game.GetBest());
+            json.WriteNumber("multiplier", game.GetGlobalMultiplier());
+            json.WriteBoolean("golden", round.Golden);
+            json.WriteNumber("swarm", round.Swarm);
             json.WriteEndObject();
         }
         _output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

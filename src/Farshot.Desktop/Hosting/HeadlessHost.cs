@@ -2,7 +2,8 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game with no window: the same frame loop on a virtual clock of 1/60 s per frame,
-/// as fast as the machine allows. Tests, the autoplay bot and benchmarks use the same loop.
+/// as fast as the machine allows. Tests, the autoplay bot and benchmarks use the same loop. It quits
+/// like the window: Ctrl+C, a termination request or the end of the run raise quitting once.
 /// </summary>
 internal static class HeadlessHost
 {
@@ -13,6 +14,7 @@ internal static class HeadlessHost
     {
         Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
         using var runtime = GameStart.Create(options, scene);
+        using var signals = QuitSignals.Listen(runtime.Application);
         var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
         if (options.Frames is null && bot is null)
         {

@@ -85,9 +85,23 @@ internal static class LaunchCommand
             HelpName = "cheapest",
             CustomParser = ParseBuy,
         };
+        var shop = new Option<Autoplay.ShopChoice>("--shop")
+        {
+            Description = "After each round the bot opens the diamond shop and buys the first item of that tab the diamonds cover: 'multiplier' or 'timewarp' (default: it never shops).",
+            HelpName = "multiplier|timewarp",
+            CustomParser = ParseShop,
+        };
+        var leaderboard = new Option<bool>("--leaderboard")
+        {
+            Description = "After the bot's rounds (or at once without --rounds), print the leaderboard's top 10 as JSON lines (name, score, UTC time) and exit.",
+        };
         var houseAds = new Option<bool>("--house-ads")
         {
             Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
+        };
+        var golden = new Option<bool>("--golden")
+        {
+            Description = "The bot takes the golden-mode offer whenever the home screen shows it (the offer needs --house-ads).",
         };
         var cohort = new Option<string?>("--cohort")
         {
@@ -129,7 +143,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, cohort, language, frameStats, graphics,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, shop, houseAds, golden, cohort, language, frameStats, leaderboard, graphics,
         };
         root.Validators.Add(result =>
         {
@@ -174,7 +188,10 @@ internal static class LaunchCommand
             Rounds = parsed.GetValue(rounds),
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
+            Shop = parsed.GetValue(shop),
             HouseAds = parsed.GetValue(houseAds),
+            Leaderboard = parsed.GetValue(leaderboard),
+            TakeGoldenOffer = parsed.GetValue(golden),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
             FrameStats = parsed.GetValue(frameStats),
@@ -250,6 +267,21 @@ internal static class LaunchCommand
         }
         result.AddError($"--graphics must be auto, high or low (got '{text}').");
         return Rendering.GraphicsQuality.Auto;
+    }
+
+    private static Autoplay.ShopChoice ParseShop(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.Equals(text, "multiplier", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.Multiplier;
+        }
+        if (string.Equals(text, "timewarp", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.TimeWarp;
+        }
+        result.AddError($"--shop must be 'multiplier' or 'timewarp' (got '{text}').");
+        return Autoplay.ShopChoice.None;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

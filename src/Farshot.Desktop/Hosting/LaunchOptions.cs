@@ -38,14 +38,23 @@ internal sealed record LaunchOptions
     /// <summary>Rounds for the autoplay bot to play before the game exits; null plays by hand.</summary>
     public int? Rounds { get; init; }
 
+    /// <summary>Print the leaderboard's top ten as JSON lines after the bot's rounds, then exit.</summary>
+    public bool Leaderboard { get; init; }
+
     /// <summary>How the autoplay bot pulls the bow.</summary>
     public Autoplay.AimChoice Aim { get; init; } = Autoplay.AimChoice.FullPull;
 
     /// <summary>What the autoplay bot buys after each round.</summary>
     public Autoplay.BuyChoice Buy { get; init; }
 
+    /// <summary>Which tab of the diamond shop the autoplay bot buys from after each round.</summary>
+    public Autoplay.ShopChoice Shop { get; init; }
+
     /// <summary>Offer the built-in house ad as a rewarded video, so the doubled rewards can be played.</summary>
     public bool HouseAds { get; init; }
+
+    /// <summary>The autoplay bot taps the golden-mode offer whenever it shows.</summary>
+    public bool TakeGoldenOffer { get; init; }
 
     /// <summary>An experiment cohort to play in when the saves name none.</summary>
     public string? Cohort { get; init; }

@@ -10,17 +10,26 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// The game in a desktop window: polls the devices, ticks the engine, draws the frame, and
-/// passes focus, minimise and close on to the game as focus, pause and quitting.
+/// passes focus, minimise and close on to the game as focus, pause and quitting. Quitting is raised
+/// once however the run ends: the window closed, Ctrl+C or a termination request, or the frames or
+/// rounds asked for played.
 /// </summary>
 internal static class WindowHost
 {
     private const int DefaultFrameRate = 60;
 
+    /// <summary>The smallest side the window may be dragged to; below it the interface could no longer be read.</summary>
+    private const int MinimumSide = 320;
+
     /// <summary>Longest frame the game is told about; a stall (a dragged window) must not fling the arrow.</summary>
     private const float MaxFrameTime = 0.1f;
 
-    /// <summary>Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown; <paramref name="scene"/> replaces the game's scene.</summary>
-    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null)
+    /// <summary>
+    /// Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown;
+    /// <paramref name="scene"/> replaces the game's scene, and <paramref name="beforeFrame"/> (for tests that
+    /// drive the window from outside) runs at the start of every frame.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
     {
         // The scenery builds on worker threads while the window opens.
         Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
@@ -47,11 +56,13 @@ internal static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
             if (!options.SizeGiven)
             {
                 FitToMonitor(options.Width, options.Height);
             }
             using var runtime = GameStart.Create(options, scene);
+            using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
             runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
             if (!renderer.Scene.ShaderCompiled)
@@ -61,7 +72,7 @@ internal static class WindowHost
             using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
-            return Loop(runtime, renderer, sounds, options, bot, error, output);
+            return Loop(runtime, renderer, sounds, options, bot, error, output, beforeFrame);
         }
         finally
         {
@@ -69,7 +80,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
     {
         int code = 0;
         int frameRate = -1;
@@ -79,9 +90,11 @@ internal static class WindowHost
         EngineTexture? lastFrame = null;
         var stats = options.FrameStats ? new FrameStats() : null;
         var rumble = new GamepadRumble();
+        using var devices = new DeviceInput();
         while (true)
         {
             stats?.FrameStarted();
+            beforeFrame?.Invoke(runtime);
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
             {
                 break;
@@ -120,7 +133,7 @@ internal static class WindowHost
             runtime.Input.ScreenSize = new Vector2(width, height);
             if (bot is null)
             {
-                DeviceInput.Poll(runtime.Input, height);
+                devices.Poll(runtime.Input, height);
             }
             else
             {

@@ -1,7 +1,7 @@
 namespace Farshot.Desktop.Rendering;
 
 /// <summary>How much the renderer draws: <see cref="Auto"/> picks <see cref="High"/> on a graphics card and <see cref="Low"/> under a software renderer.</summary>
-internal enum GraphicsQuality
+public enum GraphicsQuality
 {
     Auto,
 

@@ -4,6 +4,7 @@ using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Content;
 
@@ -20,6 +21,9 @@ public static class ArrowTemplate
     public static readonly Vector3 LowerTip = new(0f, 4.05f, -0.3f);
 
     public static Template Create() => new("Arrow", Build);
+
+    /// <summary>The arrow's model, shared by every arrow and the ghost of the best flight.</summary>
+    public static Mesh Model => _model ??= BuildModel();
 
     private static GameObject Build()
     {
@@ -38,7 +42,7 @@ public static class ArrowTemplate
 
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
-        model.AddComponent(new MeshRenderer { Mesh = _model ??= BuildModel(), Material = new Material { Name = "Arrow", Metallic = 0.2f } });
+        model.AddComponent(new MeshRenderer { Mesh = Model, Material = new Material { Name = "Arrow", Metallic = 0.2f } });
         player.Arrow = model;
 
         var skins = new GameObject("SkinContainer");
@@ -59,6 +63,8 @@ public static class ArrowTemplate
         hit.Transform.SetParent(root.Transform, false);
         hit.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
         player.HitAnim = hit.AddComponent(Effects.HitBurst());
+        // Arrows stay planted for the rest of the scene; their burst must not.
+        hit.AddComponent<DisableParticlesOnComplete>();
         hit.SetActive(false);
         return root;
     }

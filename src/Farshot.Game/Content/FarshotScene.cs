@@ -29,13 +29,19 @@ public static class FarshotScene
         var coins = managers.AddComponent<PoolingCoins>();
         var skinProgress = managers.AddComponent<SkinProgressManager>();
         var passive = managers.AddComponent<PassiveGeneration>();
-        managers.AddComponent<SocialPlatformManager>();
+        var social = managers.AddComponent<SocialPlatformManager>();
+        var recorder = managers.AddComponent<FlightRecorder>();
         var shop = managers.AddComponent<ShopManager>();
-        managers.AddComponent<DebugManager>();
         managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
+        ProgressionWiring.Wire(passive, shop, ui);
+        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
+        if (ui is not null)
+        {
+            DebugWiring.Wire(ui, game);
+        }
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
 
@@ -50,12 +56,8 @@ public static class FarshotScene
         game.PlayerTemplate = arrowTemplate;
         game.ScorePanelTemplate = ScorePanelTemplates.Ordinary();
         game.ScorePanelBestTemplate = ScorePanelTemplates.Record();
-        game.PerfectAnimTemplate = new Template("PerfectAnim", () =>
-        {
-            var go = new GameObject("PerfectAnim");
-            go.AddComponent(Effects.PerfectHit());
-            return go;
-        });
+        game.PerfectAnimTemplate = Effects.PerfectHitTemplate();
+        game.CoinBurstTemplate = Effects.CoinBurstTemplate();
 
         var bow = BowModel.Build(out var bowRenderer, out var classic, out var golden);
         scene.Add(bow);

@@ -12,6 +12,9 @@ namespace Farshot.Game.Content;
 /// </summary>
 public static class RoundWiring
 {
+    /// <summary>The skin a golden round's arrow wears.</summary>
+    public const string GoldenArrowSkinId = "GOLDEN";
+
     public static void Wire(GameManager game, UIManager? ui, UpgradeManager upgrades, LevelManager level, PoolingCoins coins,
         PassiveGeneration passive, SkinProgressManager skinProgress, ShopManager shop)
     {
@@ -25,6 +28,7 @@ public static class RoundWiring
         game.DiamondsChanged += _ => shop.RefreshList();
         // The inventory survives a scene reload, so the one alive when golden mode ends is asked.
         game.GoldenModeEnded += () => InventoryManager.instance?.UseSkin("ARROW");
+        game.GoldenModeStarted += _ => InventoryManager.instance?.UseSkin(GoldenArrowSkinId);
 
         if (ui is null)
         {
@@ -41,5 +45,9 @@ public static class RoundWiring
         game.GoldenCountChanged += ui.ShowGoldenCounter;
         game.GoldenModeEnded += ui.HideGoldenCounter;
         game.GoldenOfferTaken += () => ui.RewardedGoldenButton?.SetActive(false);
+        if (ui.GetComponent<GoldenOffer>() is { } offer)
+        {
+            game.RoundPaid += offer.OnRoundPaid;
+        }
     }
 }

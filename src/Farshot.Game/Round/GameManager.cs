@@ -19,7 +19,7 @@ namespace Farshot.Game.Round;
 public sealed partial class GameManager : Component
 {
     public const string PrefsNbGameForRaterKey = "NbGameForRater";
-    public const string PrefsHideUiKey = "HideUI";
+    public const string PrefsHideUiKey = DebugManager.PrefsHideUiKey;
 
     public static GameManager? instance
     {
@@ -50,6 +50,9 @@ public sealed partial class GameManager : Component
     private bool _waitForNextTouch;
 
     public Template? PerfectAnimTemplate;
+
+    /// <summary>A one-shot effect played where a round's coins burst out.</summary>
+    public Template? CoinBurstTemplate;
     public int nbGameForRater;
     private readonly List<Player> _swarm = new();
     private bool _golden;
@@ -149,6 +152,10 @@ public sealed partial class GameManager : Component
         _gameEnded = false;
         Tallowmere.OnGameStarted();
         CurrentPlayer?.Launch(_lastMovementVector);
+        if (CurrentPlayer is not null)
+        {
+            Launched?.Invoke(CurrentPlayer);
+        }
         HomeHidden?.Invoke();
     }
 
@@ -230,13 +237,15 @@ public sealed partial class GameManager : Component
         {
             _best = _score;
             Runtime.Prefs.SetInt(PrefsBestKey, _best);
+            BestBeaten?.Invoke(_best);
             if ((upgrades?.Level ?? 1) >= 15 && nbGameForRater >= 15)
             {
                 nbGameForRater = 0;
                 Invoke(ShowRater, 1f);
             }
         }
-        LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget);
+        LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget, _golden, _swarm.Count);
+        RoundEnded?.Invoke(LastRound.Value);
         Invoke(ShowGameOver, 1.5f);
     }
 
@@ -273,6 +282,10 @@ public sealed partial class GameManager : Component
             return;
         }
         var position = CurrentPlayer.Transform.Position;
+        if (CoinBurstTemplate is not null)
+        {
+            Instantiate(CoinBurstTemplate, position, Quaternion.Identity);
+        }
         float delay = 0f;
         for (int i = 0; i < nb; i++)
         {

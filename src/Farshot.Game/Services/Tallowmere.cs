@@ -89,6 +89,16 @@ public static class Tallowmere
     /// <summary>Registers the in-game player of the house ad (used with <see cref="TallowmereOptions.HouseAds"/>).</summary>
     public static void SetVideoPresenter(IRewardedVideoPresenter? presenter) => State.VideoPresenter = presenter;
 
+    /// <summary>Drops <paramref name="presenter"/> if it is the registered one (it is being destroyed with its scene).</summary>
+    public static void ForgetVideoPresenter(IRewardedVideoPresenter presenter)
+    {
+        var state = State;
+        if (ReferenceEquals(state.VideoPresenter, presenter))
+        {
+            state.VideoPresenter = null;
+        }
+    }
+
     /// <summary>The stored cohort when it is a known one, else the command line's, else none.</summary>
     public static string? GetPlayerCohort()
     {
@@ -179,6 +189,9 @@ public static class Tallowmere
         State.GamesSinceInterstitial = 0;
         onComplete?.Invoke();
     }
+
+    /// <summary>A rewarded video is playing now.</summary>
+    public static bool IsRewardedVideoShowing => State.VideoPresenter is { IsShowing: true };
 
     public static bool IsRewardedVideoAvailable() => State.Options.HouseAds && State.VideoPresenter is { IsShowing: false };
 
