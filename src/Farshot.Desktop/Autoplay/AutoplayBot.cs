@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Farshot.Engine;
+using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Session;
 
@@ -16,13 +17,13 @@ internal sealed class AutoplayBot
     private readonly TextWriter _output;
     private int _played;
 
-    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed)
+    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool equipNewSkins = false)
     {
         _runtime = runtime;
         _rounds = rounds;
         _output = output;
         var random = seed is { } s ? new Random(s) : new Random();
-        Script = new PointerScript(runtime, () => aim.Next(random));
+        Script = new PointerScript(runtime, () => aim.Next(random)) { EquipNewSkins = equipNewSkins };
         Script.RoundPaid += OnRoundPaid;
     }
 
@@ -105,6 +106,8 @@ internal sealed class AutoplayBot
             json.WriteNumber("golds", game.GetGolds());
             json.WriteNumber("diamonds", game.GetDiamonds());
             json.WriteNumber("best", game.GetBest());
+            json.WriteNumber("skinLevel", SkinProgressManager.instance?.GetLevel() ?? 1);
+            json.WriteString("skin", InventoryManager.instance?.GetCurrentSkin()?.id ?? "");
             json.WriteEndObject();
         }
         _output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

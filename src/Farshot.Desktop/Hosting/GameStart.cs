@@ -29,7 +29,7 @@ internal static class GameStart
         {
             return null;
         }
-        var bot = new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed);
+        var bot = new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed, options.Equip == Autoplay.EquipChoice.New);
         // The bot leaves each round through the game-over screen's own continue control.
         var presses = new Autoplay.InterfacePresses(bot);
         bot.ContinueThroughInterface = presses.PressContinue;

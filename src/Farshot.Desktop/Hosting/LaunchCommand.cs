@@ -90,6 +90,17 @@ internal static class LaunchCommand
             HelpName = "cheapest",
             CustomParser = ParseBuy,
         };
+        var equip = new Option<Autoplay.EquipChoice>("--equip")
+        {
+            Description = "What the bot does on a level-up popup: 'new' equips the arrow just unlocked (default: it dismisses the popup).",
+            HelpName = "new",
+            CustomParser = ParseEquip,
+        };
+        var captureIcons = new Option<string?>("--capture-icons")
+        {
+            Description = "Render every arrow skin into a 500x500 PNG named after it in DIR, then exit (window mode).",
+            HelpName = "DIR",
+        };
         var houseAds = new Option<bool>("--house-ads")
         {
             Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
@@ -122,13 +133,17 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, cohort,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, equip, captureIcons, houseAds, cohort, language,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
             {
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+            if (result.GetValue(headless) && result.GetValue(captureIcons) is not null)
+            {
+                result.AddError("--capture-icons needs a window to draw with; it cannot be used with --headless.");
             }
         });
 
@@ -167,6 +182,8 @@ internal static class LaunchCommand
             Rounds = parsed.GetValue(rounds),
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
+            Equip = parsed.GetValue(equip),
+            CaptureIconsDirectory = parsed.GetValue(captureIcons) is { } icons ? Path.GetFullPath(icons) : null,
             HouseAds = parsed.GetValue(houseAds),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
@@ -209,6 +226,17 @@ internal static class LaunchCommand
         }
         result.AddError($"--buy must be 'cheapest' (got '{text}').");
         return Autoplay.BuyChoice.None;
+    }
+
+    private static Autoplay.EquipChoice ParseEquip(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.Equals(text, "new", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.EquipChoice.New;
+        }
+        result.AddError($"--equip must be 'new' (got '{text}').");
+        return Autoplay.EquipChoice.None;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

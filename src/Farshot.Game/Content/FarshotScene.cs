@@ -3,6 +3,7 @@ using Farshot.Engine;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Content.Interface;
+using Farshot.Game.Content.Skins;
 using Farshot.Game.Course;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
@@ -33,16 +34,14 @@ public static class FarshotScene
         managers.AddComponent<ShopManager>();
         managers.AddComponent<DebugManager>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
-        scene.Add(GameInterface.Build(upgrades));
+        var canvas = scene.Add(GameInterface.Build(upgrades, out var skinViews));
+        var ui = canvas.GetComponent<UIManager>()!;
+        var progress = managers.GetComponent<SkinProgressManager>()!;
+        progress.LevelUpShown += ui.ShowLevelUp;
+        progress.GoalChanged += ui.SetScoreGauge;
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
-
-        if (InventoryManager.instance is null || InventoryManager.instance.IsDestroyed)
-        {
-            var inventory = new GameObject("InventoryManager");
-            inventory.AddComponent<InventoryManager>();
-            scene.Add(inventory);
-        }
+        SkinContent.BuildInventory(scene, skinViews);
 
         var arrowTemplate = ArrowTemplate.Create();
         game.PlayerTemplate = arrowTemplate;

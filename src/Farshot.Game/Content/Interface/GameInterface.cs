@@ -17,7 +17,9 @@ public static class GameInterface
     /// <summary>The name of the game-over screen's plain continue control, for tools that press it as a player would.</summary>
     public const string ContinueControlName = "GameOverContinue";
 
-    public static GameObject Build(UpgradeManager upgrades)
+    public static GameObject Build(UpgradeManager upgrades) => Build(upgrades, out _);
+
+    internal static GameObject Build(UpgradeManager upgrades, out SkinPopupLayout.Views skinViews)
     {
         var canvas = InterfaceObjects.CreateCanvas("UI", new Vector2(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight));
         canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
@@ -34,6 +36,7 @@ public static class GameInterface
         GameOverLayout.Build(t, ui);
         DebugZones.Build(t, ui);
         PopupLayout.Build(t, ui);
+        skinViews = SkinPopupLayout.Build(t);
         HouseAdLayout.Build(canvas.Transform);
         return canvas;
     }

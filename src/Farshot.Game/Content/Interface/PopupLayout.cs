@@ -51,14 +51,14 @@ internal static class PopupLayout
         var frame = UiKit.Box("IconFrame", c, UiKit.Top, new Vector2(0f, -200f), new Vector2(160f, 160f), UiStyle.CardInset, 24f);
         frame.BorderColour = UiStyle.Gold;
         frame.BorderWidth = 4f;
-        view.Icon = UiKit.Paint(UiKit.Fill("Icon", frame.Transform, 14f, 14f, 14f, 14f), Colour.White.WithAlpha(0f), 16f);
-        Icons.Arrow("Arrow", frame.Transform, UiKit.Centre, Vector2.Zero, 120f, Colour.White, UiStyle.Diamond, UiStyle.Perfect)
-            .Transform.LocalRotation = Maths.Euler(0f, 0f, 35f);
+        view.Icon = UiKit.Paint(UiKit.Fill("Icon", frame.Transform, 6f, 6f, 6f, 6f), Colour.White);
 
         var equip = UiKit.Button("Equip", c, UiKit.Bottom, new Vector2(0f, 134f), new Vector2(300f, 66f), UiStyle.Green, UiStyle.GreenDeep, view.Equip);
         UiKit.FillLabel("Label", equip.Content, "EQUIP", 28f, Colour.White, outline: 2.5f);
         var later = UiKit.Button("Dismiss", c, UiKit.Bottom, new Vector2(0f, 52f), new Vector2(240f, 56f), UiStyle.Neutral, UiStyle.NeutralDeep, view.Dismiss);
         UiKit.FillLabel("Label", later.Content, "LATER", 22f, Colour.White, outline: 2.5f);
+        view.EquipButton = equip.Button;
+        view.DismissButton = later.Button;
         ui.LevelUp = view;
         popup.SetActive(false);
     }
