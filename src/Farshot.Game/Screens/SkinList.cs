@@ -14,6 +14,9 @@ public sealed class SkinList : Component
 
     public List<SkinSlot> slotList = new();
 
+    /// <summary>The owned-out-of-all widget shown with the list.</summary>
+    public SkinUI? Progress;
+
     protected override void OnStart()
     {
         var parent = (Content ?? GameObject).Transform;
@@ -44,5 +47,6 @@ public sealed class SkinList : Component
         {
             slot.Refresh();
         }
+        Progress?.Refresh();
     }
 }

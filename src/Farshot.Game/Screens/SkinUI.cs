@@ -11,11 +11,12 @@ public sealed class SkinUI : Component
     public Text? skinProgressText;
     public Image? skinProgressBar;
 
-    protected override void OnStart() => Show();
+    protected override void OnStart() => Refresh();
 
-    protected override void OnEnabled() => Show();
+    protected override void OnEnabled() => Refresh();
 
-    private void Show()
+    /// <summary>Rewrites the count and the bar; the list calls it whenever it redraws, since its panel slides rather than reappears.</summary>
+    public void Refresh()
     {
         var inventory = InventoryManager.instance;
         int owned = inventory?.GetPlayerSkinList().Count ?? 0;

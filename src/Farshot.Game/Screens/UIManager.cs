@@ -247,6 +247,8 @@ public sealed class UIManager : UIManagerBase
         _skinOpened = true;
         ShopPopup?.SetActive(false);
         Slide(SkinList, SlideOpenPosition, null);
+        // The panel slides rather than reappearing, so it redraws as it opens.
+        SkinListScript?.UpdateList();
         var inventory = InventoryManager.instance;
         if (SkinCounter is not null)
         {

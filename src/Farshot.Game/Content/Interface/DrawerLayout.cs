@@ -37,7 +37,7 @@ internal static class DrawerLayout
         UiKit.Label("Title", t, "ARROWS", 26f, Colour.White, UiKit.TopLeft, new Vector2(150f, -28f), new Vector2(160f, 36f), Alignment.MiddleLeft, outline: 2f);
         ui.SkinCounter = UiKit.Label("SkinCounter", t, "0/0", 26f, UiStyle.Gold, UiKit.TopRight, new Vector2(-74f, -28f), new Vector2(110f, 36f), Alignment.MiddleRight, outline: 2f);
         ui.SkinCounterDescription = UiKit.Label("SkinCounterDescription", t, "", 14f, UiStyle.TextDim, UiKit.TopLeft, new Vector2(170f, -58f), new Vector2(300f, 20f), Alignment.MiddleLeft);
-        BuildProgress(t);
+        var progress = BuildProgress(t);
 
         var content = UiKit.Paint(UiKit.Fill("Content", t, 16f, 16f, 72f, 12f), UiStyle.CardInset, 16f);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
@@ -49,12 +49,13 @@ internal static class DrawerLayout
         var list = drawer.AddComponent<SkinList>();
         list.Content = content.GameObject;
         list.skinSlotTemplate = SkinSlotLayout.Template();
+        list.Progress = progress;
         ui.SkinList = drawer;
         ui.SkinListScript = list;
     }
 
     /// <summary>The owned-out-of-all bar at the right of the description line.</summary>
-    private static void BuildProgress(Transform parent)
+    private static SkinUI BuildProgress(Transform parent)
     {
         var track = UiKit.Box("SkinProgress", parent, UiKit.TopRight, new Vector2(-86f, -58f), new Vector2(130f, 18f), UiStyle.Track, 9f);
         track.BorderColour = UiStyle.BarEdge;
@@ -66,6 +67,7 @@ internal static class DrawerLayout
         var widget = track.GameObject.AddComponent<SkinUI>();
         widget.skinProgressBar = fill;
         widget.skinProgressText = UiKit.FillLabel("Text", track.Transform, "0 / 0", 12f, Colour.White, outline: 2f);
+        return widget;
     }
 
     private static void BuildShop(Transform parent, UIManager ui)

@@ -46,9 +46,9 @@ internal static class PopupLayout
         var card = UiKit.Card("Card", popup.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(420f, 470f));
         card.GameObject.AddComponent<PopIn>();
         var c = card.Transform;
-        view.Level = UiKit.Label("Level", c, LevelUpPopup.TitleFallback, 46f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -50f), new Vector2(380f, 56f), outline: 3.5f, shadow: true);
+        view.Level = UiKit.Label("Level", c, GameTexts.Get(LevelUpPopup.TitleKey, LevelUpPopup.TitleFallback), 46f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -50f), new Vector2(380f, 56f), outline: 3.5f, shadow: true);
         UiKit.Label("Subtitle", c, "NEW ARROW UNLOCKED!", 22f, Colour.White, UiKit.Top, new Vector2(0f, -100f), new Vector2(380f, 30f), outline: 2f);
-        var frame = UiKit.Box("IconFrame", c, UiKit.Top, new Vector2(0f, -200f), new Vector2(160f, 160f), UiStyle.CardInset, 24f);
+        var frame = UiKit.Box("IconFrame", c, UiKit.Top, new Vector2(0f, -208f), new Vector2(176f, 176f), UiStyle.IconBackdrop, 26f);
         frame.BorderColour = UiStyle.Gold;
         frame.BorderWidth = 4f;
         view.Icon = UiKit.Paint(UiKit.Fill("Icon", frame.Transform, 6f, 6f, 6f, 6f), Colour.White);

@@ -47,7 +47,7 @@ public static class IconStudio
         var container = new GameObject("SkinContainer");
         container.Transform.SetParent(studio.Transform, false);
         // Point up and to the right, turned a little towards the camera and rolled so the vanes fan out.
-        container.Transform.LocalRotation = Maths.Euler(-38f, 22f, 28f);
+        container.Transform.LocalRotation = Maths.Euler(-42f, 22f, 28f);
 
         var lens = new GameObject("IconCamera");
         lens.Transform.SetParent(studio.Transform, false);
@@ -57,7 +57,7 @@ public static class IconStudio
         {
             IsMain = main,
             Orthographic = true,
-            OrthographicSize = 0.5f,
+            OrthographicSize = 0.44f,
             NearClip = 0.5f,
             FarClip = 6f,
             BackgroundColour = Colour.Clear,

@@ -73,7 +73,7 @@ internal static partial class SkinModels
         Rod(b, 0.018f, Nock, 0.4f, C("#5A3A22"));
         Point(b, 0.04f, 0.38f, 0.14f, C("#C9D2DC"));
         var plume = new Vector2[] { new(0.01f, -0.02f), new(0.015f, 0.42f), new(0.09f, 0.3f), new(0.13f, 0.1f), new(0.1f, -0.02f) };
-        Vanes(b, 4, Nock, plume, [C("#2D7FF9"), C("#FFFFFF"), C("#58B4FF"), C("#FFFFFF")], 0.008f, 45f);
+        Vanes(b, 4, Nock, plume, [C("#2D7FF9"), C("#37D0C4"), C("#2D7FF9"), C("#37D0C4")], 0.008f, 45f);
         Ball(b, 0.03f, new Vector3(0f, 0f, Nock + 0.43f), C("#F2C23E"), 0);
         return new SkinModel("FEATHER", [Part(b, Solid("Feather"))]);
     }
