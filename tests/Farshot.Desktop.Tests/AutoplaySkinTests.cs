@@ -59,7 +59,7 @@ public class AutoplaySkinTests
         Assert.Equal(2, line.GetProperty("skinLevel").GetInt32());
         Assert.Equal(1, line.GetProperty("diamonds").GetInt32());
         Assert.Equal(worn, line.GetProperty("skin").GetString());
-        Assert.Equal("ARROW,CARBON", saves["owned"]);
+        Assert.Equal("ARROW,CARBON,GOLDEN", saves["owned"]);
         Assert.Equal(equip == EquipChoice.New ? "CARBON" : "", saves["CURRENT_SKIN"]);
     }
 
@@ -87,6 +87,7 @@ public class AutoplaySkinTests
     {
         var (lines, saves) = Play(1, EquipChoice.None, ("SkinProgressLevel", 6));
         Assert.Equal(5, lines[0].GetProperty("diamonds").GetInt32());
-        Assert.Equal(string.Join(",", Farshot.Game.Content.Skins.SkinCatalogue.Create().skins.Take(6).Select(s => s.id)), saves["owned"]);
+        // The first six in catalogue order, and the golden arrow everyone owns.
+        Assert.Equal(string.Join(",", Farshot.Game.Content.Skins.SkinCatalogue.Create().skins.Take(6).Select(s => s.id).Append("GOLDEN")), saves["owned"]);
     }
 }

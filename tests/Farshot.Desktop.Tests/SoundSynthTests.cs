@@ -1,5 +1,6 @@
 using Farshot.Desktop.Audio;
 using Farshot.Engine.Audio;
+using Farshot.Game.Services;
 
 namespace Farshot.Desktop.Tests;
 

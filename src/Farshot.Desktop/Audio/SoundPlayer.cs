@@ -1,5 +1,6 @@
 using Farshot.Engine.Audio;
 using Farshot.Engine.Diagnostics;
+using Farshot.Game.Services;
 using Raylib_cs;
 
 namespace Farshot.Desktop.Audio;

@@ -1,4 +1,5 @@
 using Farshot.Engine.Audio;
+using Farshot.Game.Services;
 
 namespace Farshot.Desktop.Audio;
 

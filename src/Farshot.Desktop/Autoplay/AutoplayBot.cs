@@ -15,13 +15,15 @@ internal sealed class AutoplayBot
     private readonly EngineRuntime _runtime;
     private readonly int _rounds;
     private readonly TextWriter _output;
+    private readonly bool _printLeaderboard;
     private int _played;
 
-    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool equipNewSkins = false)
+    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool printLeaderboard = false, bool equipNewSkins = false)
     {
         _runtime = runtime;
         _rounds = rounds;
         _output = output;
+        _printLeaderboard = printLeaderboard;
         var random = seed is { } s ? new Random(s) : new Random();
         Script = new PointerScript(runtime, () => aim.Next(random)) { EquipNewSkins = equipNewSkins };
         Script.RoundPaid += OnRoundPaid;
@@ -62,6 +64,10 @@ internal sealed class AutoplayBot
         BeforeFrame();
         if (Finished)
         {
+            if (_printLeaderboard)
+            {
+                LeaderboardLines.Write(_runtime, _output);
+            }
             return true;
         }
         if (IsStuck)
@@ -106,6 +112,9 @@ internal sealed class AutoplayBot
             json.WriteNumber("golds", game.GetGolds());
             json.WriteNumber("diamonds", game.GetDiamonds());
             json.WriteNumber("best", game.GetBest());
+            json.WriteNumber("multiplier", game.GetGlobalMultiplier());
+            json.WriteBoolean("golden", round.Golden);
+            json.WriteNumber("swarm", round.Swarm);
             json.WriteNumber("skinLevel", SkinProgressManager.instance?.GetLevel() ?? 1);
             json.WriteString("skin", InventoryManager.instance?.GetCurrentSkin()?.id ?? "");
             json.WriteEndObject();

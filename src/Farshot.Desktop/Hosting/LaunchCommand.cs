@@ -29,10 +29,11 @@ internal static class LaunchCommand
     {
         environment ??= Environment.GetEnvironmentVariable;
 
-        var dataDir = new Option<string>("--data-dir")
+        var dataDir = new Option<string?>("--data-dir")
         {
             Description = $"Folder for saves and logs (default: ${DataDirEnvironmentVariable}, else the per-user application data folder + farshot).",
             HelpName = "DIR",
+            CustomParser = ParseFolder,
         };
         var size = new Option<(int Width, int Height)?>("--size")
         {
@@ -70,14 +71,8 @@ internal static class LaunchCommand
         {
             Description = "Let the autoplay bot play N rounds through the pointer, print one JSON line per round, then exit.",
             HelpName = "N",
+            CustomParser = result => ParseInt(result, "--rounds", minimum: 1),
         };
-        rounds.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--rounds must be 1 or more.");
-            }
-        });
         var aim = new Option<Autoplay.AimChoice?>("--aim")
         {
             Description = "The bot's pull as X,Y in units of a 150-pixel drag (default 0,-1, a full pull straight down), or 'random'.",
@@ -101,9 +96,17 @@ internal static class LaunchCommand
             Description = "Render every arrow skin into a 500x500 PNG named after it in DIR, then exit (window mode).",
             HelpName = "DIR",
         };
+        var leaderboard = new Option<bool>("--leaderboard")
+        {
+            Description = "After the bot's rounds (or at once without --rounds), print the leaderboard's top 10 as JSON lines (name, score, UTC time) and exit.",
+        };
         var houseAds = new Option<bool>("--house-ads")
         {
             Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
+        };
+        var golden = new Option<bool>("--golden")
+        {
+            Description = "The bot takes the golden-mode offer whenever the home screen shows it (the offer needs --house-ads).",
         };
         var cohort = new Option<string?>("--cohort")
         {
@@ -131,9 +134,14 @@ internal static class LaunchCommand
             }
         });
 
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "At exit, print frame times (median, 90th and 99th percentile, the first 30 frames left out) and peak memory as one JSON line.",
+        };
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, equip, captureIcons, houseAds, cohort, language,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, equip, captureIcons, houseAds, golden, cohort, language, frameStats, leaderboard,
         };
         root.Validators.Add(result =>
         {
@@ -170,7 +178,7 @@ internal static class LaunchCommand
         {
             DataDirectory = Path.GetFullPath(parsed.GetValue(dataDir)
                 ?? NonEmpty(environment(DataDirEnvironmentVariable))
-                ?? LaunchOptions.DefaultDataDirectory()),
+                ?? LaunchOptions.DefaultDataDirectory(environment)),
             Width = width,
             Height = height,
             SizeGiven = parsed.GetValue(size) is not null,
@@ -185,13 +193,36 @@ internal static class LaunchCommand
             Equip = parsed.GetValue(equip),
             CaptureIconsDirectory = parsed.GetValue(captureIcons) is { } icons ? Path.GetFullPath(icons) : null,
             HouseAds = parsed.GetValue(houseAds),
+            Leaderboard = parsed.GetValue(leaderboard),
+            TakeGoldenOffer = parsed.GetValue(golden),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
+            FrameStats = parsed.GetValue(frameStats),
         };
         return new LaunchParse(options, 0);
     }
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    private static string? ParseFolder(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            // A blank name would quietly become the current folder, or a folder named by spaces.
+            result.AddError("--data-dir must name a folder (got an empty name).");
+            return null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"--data-dir '{text}' is not a usable folder name: {ex.Message}");
+            return null;
+        }
+    }
 
     private static int? ParseInt(ArgumentResult result, string name, int minimum)
     {
@@ -217,26 +248,22 @@ internal static class LaunchCommand
         return choice;
     }
 
-    private static Autoplay.BuyChoice ParseBuy(ArgumentResult result)
-    {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (string.Equals(text, "cheapest", StringComparison.OrdinalIgnoreCase))
-        {
-            return Autoplay.BuyChoice.Cheapest;
-        }
-        result.AddError($"--buy must be 'cheapest' (got '{text}').");
-        return Autoplay.BuyChoice.None;
-    }
+    private static Autoplay.BuyChoice ParseBuy(ArgumentResult result) =>
+        ParseWord(result, "--buy", "cheapest", Autoplay.BuyChoice.Cheapest, Autoplay.BuyChoice.None);
 
-    private static Autoplay.EquipChoice ParseEquip(ArgumentResult result)
+    private static Autoplay.EquipChoice ParseEquip(ArgumentResult result) =>
+        ParseWord(result, "--equip", "new", Autoplay.EquipChoice.New, Autoplay.EquipChoice.None);
+
+    /// <summary>An option whose one accepted value is <paramref name="word"/>; anything else is an error.</summary>
+    private static T ParseWord<T>(ArgumentResult result, string name, string word, T chosen, T none)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (string.Equals(text, "new", StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(text, word, StringComparison.OrdinalIgnoreCase))
         {
-            return Autoplay.EquipChoice.New;
+            return chosen;
         }
-        result.AddError($"--equip must be 'new' (got '{text}').");
-        return Autoplay.EquipChoice.None;
+        result.AddError($"{name} must be '{word}' (got '{text}').");
+        return none;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

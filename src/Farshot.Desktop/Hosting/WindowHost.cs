@@ -11,7 +11,9 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// The game in a desktop window: polls the devices, ticks the engine, draws the frame, and
-/// passes focus, minimise and close on to the game as focus, pause and quitting.
+/// passes focus, minimise and close on to the game as focus, pause and quitting. Quitting is raised
+/// once however the run ends: the window closed, Ctrl+C or a termination request, or the frames or
+/// rounds asked for played.
 /// </summary>
 internal static class WindowHost
 {
@@ -43,6 +45,7 @@ internal static class WindowHost
                 return IconCapture.Run(iconFolder, error);
             }
             using var runtime = GameStart.Create(options, scene);
+            using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
             if (!renderer.Scene.ShaderCompiled)
             {
@@ -55,8 +58,9 @@ internal static class WindowHost
                 IconStudio.DrawInterfaceIcons(runtime.Scene);
             }
             using var sounds = SoundPlayer.Open(runtime.Log);
-            var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
-            return Loop(runtime, renderer, sounds, options, bot, error);
+            output ??= Console.Out;
+            var bot = GameStart.CreateBot(options, runtime, output);
+            return Loop(runtime, renderer, sounds, options, bot, error, output);
         }
         finally
         {
@@ -64,7 +68,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output)
     {
         int code = 0;
         int frameRate = -1;
@@ -72,8 +76,11 @@ internal static class WindowHost
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
+        var stats = options.FrameStats ? new FrameStats() : null;
+        var rumble = new GamepadRumble();
         while (true)
         {
+            stats?.FrameStarted();
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
             {
                 break;
@@ -125,6 +132,7 @@ internal static class WindowHost
             runtime.SetRealtime((float)Raylib.GetTime());
             runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
             sounds.PlayRequested(runtime.Audio);
+            rumble.Update(runtime.Haptics, Raylib.GetTime());
             frame++;
             bool last = options.Frames is { } limit && frame >= limit;
 
@@ -141,6 +149,7 @@ internal static class WindowHost
                 break;
             }
         }
+        stats?.Report(output);
         runtime.Application.NotifyQuitting();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {

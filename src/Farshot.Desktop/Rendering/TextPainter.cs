@@ -7,7 +7,7 @@ namespace Farshot.Desktop.Rendering;
 /// <summary>Screen text with the game's looks: an outline all round and a drop shadow.</summary>
 internal sealed class TextPainter
 {
-    private static readonly Vector2[] OutlineDirections = BuildDirections(12);
+    private static readonly Vector2[] OutlineDirections = OutlineRing.Directions(12);
 
     private readonly GameFonts _fonts;
 
@@ -49,16 +49,5 @@ internal sealed class TextPainter
             }
         }
         Raylib.DrawTextEx(font, text, position, size, spacing, colour.ToColor());
-    }
-
-    private static Vector2[] BuildDirections(int count)
-    {
-        var directions = new Vector2[count];
-        for (int i = 0; i < count; i++)
-        {
-            float a = MathF.Tau * i / count;
-            directions[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return directions;
     }
 }

@@ -12,7 +12,7 @@ namespace Farshot.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldTextDrawer
 {
-    private static readonly Vector2[] OutlineDirections = BuildDirections(12);
+    private static readonly Vector2[] OutlineDirections = OutlineRing.Directions(12);
 
     private readonly Font _font;
 
@@ -82,16 +82,5 @@ internal sealed class WorldTextDrawer
             var topLeft = origin + push + right * x + up * (top - l * size);
             GlyphQuads.DrawLine(_font, lines[l], topLeft, right * pixel, up * pixel, colour);
         }
-    }
-
-    private static Vector2[] BuildDirections(int count)
-    {
-        var directions = new Vector2[count];
-        for (int i = 0; i < count; i++)
-        {
-            float a = MathF.Tau * i / count;
-            directions[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return directions;
     }
 }

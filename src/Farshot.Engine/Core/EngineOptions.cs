@@ -5,7 +5,7 @@ namespace Farshot.Engine;
 /// <summary>How a runtime is set up by its host (desktop window, headless run or test).</summary>
 public sealed record EngineOptions
 {
-    /// <summary>Where prefs.db and farshot.log live; null keeps saves in memory and logs on stderr only.</summary>
+    /// <summary>Where the saves and the log live; null keeps saves in memory and logs on stderr only.</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>Seeds the global random generator; null draws a fresh seed.</summary>
@@ -23,4 +23,10 @@ public sealed record EngineOptions
 
     /// <summary>Echo log lines to stderr.</summary>
     public bool LogToStandardError { get; init; } = true;
+
+    /// <summary>Name of the log file in the data folder.</summary>
+    public string LogFileName { get; init; } = Diagnostics.Log.DefaultFileName;
+
+    /// <summary>Folder of the interface text tables, one <c>&lt;code&gt;.json</c> per language; null shows the built-in English texts.</summary>
+    public string? TextTablesFolder { get; init; }
 }

@@ -1,6 +1,7 @@
 using Farshot.Engine.Application;
 using Farshot.Engine.Audio;
 using Farshot.Engine.Diagnostics;
+using Farshot.Engine.Haptics;
 using Farshot.Engine.Input;
 using Farshot.Engine.Interface;
 using Farshot.Engine.Localisation;
@@ -42,10 +43,11 @@ public sealed class EngineRuntime : IDisposable
         Interface = new InterfaceSystem(this);
         Physics = new PhysicsWorld(this);
         PhysicsSystems += Physics.Step;
-        Log = options.DataFolder is null ? new Log(null, echoToStandardError: options.LogToStandardError)
-            : new Log(options.DataFolder, echoToStandardError: options.LogToStandardError);
+        Log = new Log(options.DataFolder, echoToStandardError: options.LogToStandardError, fileName: options.LogFileName);
         Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
-        Localisation = new LocalisationTable(Log, options.Language);
+        Localisation = options.TextTablesFolder is { } tables
+            ? new LocalisationTable(Log, options.Language, tables)
+            : LocalisationTable.Empty(LocalisationTable.ResolveLanguage(options.Language, []));
         Resources = new ResourceLibrary(Log);
         Audio = new SoundBoard(Time);
         Application = new AppInfo
@@ -106,6 +108,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Sounds asked for this frame; the desktop host drains and plays them after each tick.</summary>
     public SoundBoard Audio { get; }
+
+    /// <summary>Rumbles asked for; the desktop host plays them on a connected gamepad.</summary>
+    public HapticBoard Haptics { get; } = new();
 
     public AppInfo Application { get; }
 
@@ -168,7 +173,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Logs a callback's exception and carries on, so one faulty component never stops the game.</summary>
     internal void ReportError(Exception ex, Component component)
     {
-        Log.Error($"{component.GetType().Name} on '{component.GameObject?.Name}': {ex.GetType().Name}: {ex.Message}");
+        Log.Error($"{component.GetType().Name} on '{component.GameObject?.Name}': {ex.GetType().Name}: {ex.Message}", ex);
         if (_throwOnError)
         {
             throw new CallbackException(component, ex);
@@ -178,7 +183,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>A tween's setter or completion failed: the tween is already killed, the others carry on.</summary>
     private void ReportTweenError(Exception ex)
     {
-        Log.Error($"Tween: {ex.GetType().Name}: {ex.Message}");
+        Log.Error($"Tween: {ex.GetType().Name}: {ex.Message}", ex);
         if (_throwOnError)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex);

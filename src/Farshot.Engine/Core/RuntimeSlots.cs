@@ -52,7 +52,18 @@ public sealed class RuntimeSlots
         }
     }
 
-    internal void Clear() => Array.Clear(_values);
+    /// <summary>Empties every slot; service state that holds a file (not a component) is closed with its runtime.</summary>
+    internal void Clear()
+    {
+        foreach (var value in _values)
+        {
+            if (value is IDisposable disposable and not Component)
+            {
+                disposable.Dispose();
+            }
+        }
+        Array.Clear(_values);
+    }
 
     private static class SlotId<T>
     {

@@ -5,8 +5,8 @@ using Farshot.Engine.Diagnostics;
 namespace Farshot.Engine.Localisation;
 
 /// <summary>
-/// Interface texts by key for one language, read from a JSON table (key to text) shipped with the
-/// game. A missing key, or a table that could not be loaded, reads as null so the caller can use
+/// Interface texts by key for one language, read from a JSON table (key to text) in the folder the
+/// game names; the languages offered are the tables found there. A missing key, or a table that could not be loaded, reads as null so the caller can use
 /// its built-in English text.
 /// </summary>
 public sealed class LocalisationTable
@@ -26,12 +26,13 @@ public sealed class LocalisationTable
     /// <summary>Loads the table of <paramref name="language"/>, or of the interface language of the OS when null.</summary>
     /// <param name="log">Receives one line when the table is missing or malformed.</param>
     /// <param name="language">Two-letter code (a region suffix such as "fr-CA" is ignored); null picks the OS interface language.</param>
-    /// <param name="tablesFolder">Folder of the <c>&lt;code&gt;.json</c> tables; null uses the ones shipped beside the game.</param>
-    public LocalisationTable(Log log, string? language = null, string? tablesFolder = null)
+    /// <param name="tablesFolder">Folder of the <c>&lt;code&gt;.json</c> tables.</param>
+    public LocalisationTable(Log log, string? language, string tablesFolder)
     {
         ArgumentNullException.ThrowIfNull(log);
-        Language = ResolveLanguage(language ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName);
-        var path = Path.Combine(tablesFolder ?? DefaultTablesFolder, Language + ".json");
+        ArgumentNullException.ThrowIfNull(tablesFolder);
+        Language = ResolveLanguage(language ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName, LanguagesIn(tablesFolder));
+        var path = Path.Combine(tablesFolder, Language + ".json");
         _entries = Load(path, log) ?? [];
     }
 
@@ -41,11 +42,18 @@ public sealed class LocalisationTable
         _entries = entries;
     }
 
-    /// <summary>The languages the game ships a table for.</summary>
-    public static IReadOnlyList<string> SupportedLanguages { get; } = ["en", "fr"];
-
-    /// <summary>The folder the game's own tables are copied to.</summary>
-    public static string DefaultTablesFolder => Path.Combine(AppContext.BaseDirectory, "Localisation", "Tables");
+    /// <summary>The languages with a table in <paramref name="tablesFolder"/>, by their two-letter codes.</summary>
+    public static IReadOnlyList<string> LanguagesIn(string tablesFolder)
+    {
+        if (!Directory.Exists(tablesFolder))
+        {
+            return [];
+        }
+        return Directory.GetFiles(tablesFolder, "*.json")
+            .Select(f => Path.GetFileNameWithoutExtension(f).ToLowerInvariant())
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
 
     /// <summary>Two-letter code of the language in use.</summary>
     public string Language { get; }
@@ -65,10 +73,10 @@ public sealed class LocalisationTable
     public static LocalisationTable Empty(string language = FallbackLanguage) => new(language, []);
 
     /// <summary>
-    /// The supported language matching <paramref name="requested"/> (case and any region suffix
-    /// ignored), or <see cref="FallbackLanguage"/> when there is none.
+    /// The language of <paramref name="available"/> matching <paramref name="requested"/> (case and
+    /// any region suffix ignored), or <see cref="FallbackLanguage"/> when there is none.
     /// </summary>
-    public static string ResolveLanguage(string? requested)
+    public static string ResolveLanguage(string? requested, IReadOnlyList<string> available)
     {
         if (string.IsNullOrWhiteSpace(requested))
         {
@@ -76,7 +84,7 @@ public sealed class LocalisationTable
         }
 
         var code = requested.Trim().Split('-', '_')[0].ToLowerInvariant();
-        return SupportedLanguages.Contains(code) ? code : FallbackLanguage;
+        return available.Contains(code) ? code : FallbackLanguage;
     }
 
     /// <summary>The text stored under <paramref name="key"/>, or null when there is none.</summary>

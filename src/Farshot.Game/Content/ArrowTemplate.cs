@@ -2,7 +2,9 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
+using Farshot.Game.Progression;
 using Farshot.Game.Round;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Content;
 
@@ -20,6 +22,9 @@ public static class ArrowTemplate
 
     public static Template Create() => new("Arrow", Build);
 
+    /// <summary>The arrow's model, shared by every arrow and the ghost of the best flight.</summary>
+    public static Mesh Model => _model ??= BuildModel();
+
     private static GameObject Build()
     {
         var root = new GameObject("Arrow") { Tag = "Player" };
@@ -28,14 +33,16 @@ public static class ArrowTemplate
         player.SelfRotationSpeed = 1080f;
         player.distanceRatio = ArrowCurves.DistanceRatio();
         player.Parabole = ArrowCurves.Parabole();
+        // A driven body: the flight is scripted, so the solver has nothing to push or pull.
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.2f;
         body.UseGravity = false;
+        body.IsKinematic = true;
         root.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 0.1f, 1f) });
 
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
-        model.AddComponent(new MeshRenderer { Mesh = _model ??= BuildModel(), Material = new Material { Name = "Arrow", Metallic = 0.2f } });
+        model.AddComponent(new MeshRenderer { Mesh = Model, Material = new Material { Name = "Arrow", Metallic = 0.2f } });
         player.Arrow = model;
 
         var skins = new GameObject("SkinContainer");
@@ -56,6 +63,8 @@ public static class ArrowTemplate
         hit.Transform.SetParent(root.Transform, false);
         hit.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
         player.HitAnim = hit.AddComponent(Effects.HitBurst());
+        // Arrows stay planted for the rest of the scene; their burst must not.
+        hit.AddComponent<DisableParticlesOnComplete>();
         hit.SetActive(false);
         return root;
     }

@@ -21,12 +21,14 @@ public static class BonusTemplate
 
     private static Mesh? _model;
 
+    private static readonly Template Pickup = Effects.BonusPickupTemplate();
+
     public static Template Create() => new("Bonus", Build);
 
     public static GameObject Build()
     {
         var root = new GameObject("Bonus") { Tag = Player.BonusTag };
-        root.AddComponent<Bonus>();
+        root.AddComponent<Bonus>().PickupEffect = Pickup;
         root.AddComponent(new BoxCollider { Size = TriggerSize, IsTrigger = true });
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);

@@ -26,19 +26,21 @@ public static class FarshotScene
         var managers = new GameObject("GameManager");
         var game = managers.AddComponent<GameManager>();
         var upgrades = managers.AddComponent<UpgradeManager>();
-        managers.AddComponent<LevelManager>();
-        managers.AddComponent<PoolingCoins>();
-        managers.AddComponent<SkinProgressManager>();
-        managers.AddComponent<PassiveGeneration>();
-        managers.AddComponent<SocialPlatformManager>();
-        managers.AddComponent<ShopManager>();
+        var level = managers.AddComponent<LevelManager>();
+        var coins = managers.AddComponent<PoolingCoins>();
+        var skinProgress = managers.AddComponent<SkinProgressManager>();
+        var passive = managers.AddComponent<PassiveGeneration>();
+        var social = managers.AddComponent<SocialPlatformManager>();
+        var recorder = managers.AddComponent<FlightRecorder>();
+        var shop = managers.AddComponent<ShopManager>();
         managers.AddComponent<DebugManager>();
+        managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
-        var canvas = scene.Add(GameInterface.Build(upgrades, out var skinViews));
-        var ui = canvas.GetComponent<UIManager>()!;
-        var progress = managers.GetComponent<SkinProgressManager>()!;
-        progress.LevelUpShown += ui.ShowLevelUp;
-        progress.GoalChanged += ui.SetScoreGauge;
+        var ui = scene.Add(GameInterface.Build(upgrades, out var skinViews)).GetComponentInChildren<UIManager>(includeInactive: true);
+        RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
+        ProgressionWiring.Wire(passive, ui);
+        SkinContent.WireProgress(skinProgress, ui);
+        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
         SkinContent.BuildInventory(scene, skinViews);
@@ -47,12 +49,8 @@ public static class FarshotScene
         game.PlayerTemplate = arrowTemplate;
         game.ScorePanelTemplate = ScorePanelTemplates.Ordinary();
         game.ScorePanelBestTemplate = ScorePanelTemplates.Record();
-        game.PerfectAnimTemplate = new Template("PerfectAnim", () =>
-        {
-            var go = new GameObject("PerfectAnim");
-            go.AddComponent(Effects.PerfectHit());
-            return go;
-        });
+        game.PerfectAnimTemplate = Effects.PerfectHitTemplate();
+        game.CoinBurstTemplate = Effects.CoinBurstTemplate();
 
         var bow = BowModel.Build(out var bowRenderer, out var classic, out var golden);
         scene.Add(bow);
@@ -71,6 +69,13 @@ public static class FarshotScene
         game.Visee = line;
 
         scene.Add(BuildSafetyGround());
+
+        if (scene.Runtime.Application.IsDevelopmentRun)
+        {
+            var taps = new GameObject("TapPerSecDisplay");
+            taps.AddComponent<TapPerSecDisplay>();
+            scene.Add(taps);
+        }
     }
 
     private static GameObject BuildSafetyGround()

@@ -22,4 +22,9 @@ public static class Palette
     public static readonly Colour GoldDeep = Colour.FromHex("#E09A14");
     public static readonly Colour Diamond = Colour.FromHex("#3FD8F2");
     public static readonly Colour AimLine = Colour.FromHex("#FFFFFF").WithAlpha(0.85f);
+
+    /// <summary>The ghost of the best flight: a pale, glowing cyan that reads as a memory, not a second arrow.</summary>
+    public static readonly Colour Ghost = Colour.FromHex("#BDF4FF").WithAlpha(0.5f);
+    public static readonly Colour GhostGlow = Colour.FromHex("#2C8FB0");
+    public static readonly Colour GhostLabel = Colour.FromHex("#DDFBFF");
 }

@@ -10,7 +10,7 @@ namespace Farshot.Game.Course;
 /// A pickup on the flight path that releases a swarm arrow. Before its first frame it checks its
 /// spot and slides sideways when a target crowds it or the way behind it is not clear.
 /// </summary>
-public sealed class Bonus : Component
+public sealed class Bonus : Component, IArrowPickup
 {
     /// <summary>Placement checks at most; the last spot stands even when it fails.</summary>
     public const int MaxChecks = 20;
@@ -23,6 +23,24 @@ public sealed class Bonus : Component
 
     /// <summary>Set by the arrow that collects the pickup; cleared for every new arrow.</summary>
     public bool hasBeenTaken;
+
+    /// <summary>A one-shot effect played where an arrow takes the pickup.</summary>
+    public Template? PickupEffect;
+
+    /// <summary>Takes the pickup for the arrow that passed it; a pickup releases its swarm once.</summary>
+    public bool TryTake()
+    {
+        if (hasBeenTaken)
+        {
+            return false;
+        }
+        hasBeenTaken = true;
+        if (PickupEffect is not null)
+        {
+            Instantiate(PickupEffect, Transform.Position, Transform.Rotation);
+        }
+        return true;
+    }
 
     private int _repositionCount;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Randomness;
-using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Services;
 
@@ -167,7 +166,7 @@ public sealed class LevelManager : Component
         }
         _bonus.Clear();
 
-        var upgrades = UpgradeManager.instance;
+        var upgrades = GameManager.instance?.Upgrades;
         if (upgrades is null || BonusTemplate is null)
         {
             return;

@@ -1,9 +1,10 @@
 using Farshot.Engine;
+using Farshot.Game.Round;
 
 namespace Farshot.Game.Course;
 
 /// <summary>The pool of coins that burst out of a landing.</summary>
-public sealed class PoolingCoins : Component
+public sealed class PoolingCoins : Component, ICoinPool
 {
     public static PoolingCoins? instance
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Farshot.Engine;
 using Farshot.Engine.Interface;
 using Farshot.Game.Round;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Progression;
 
@@ -10,10 +11,10 @@ namespace Farshot.Game.Progression;
 public sealed class ButtonUpgrade : Component
 {
     /// <summary>Face colour of a button the player cannot pay for (178/255 grey).</summary>
-    public static readonly Colour UnaffordableColor = new(0.69803923f, 0.69803923f, 0.69803923f, 1f);
+    public static readonly Colour UnaffordableColor = DisabledLook.Face;
 
     /// <summary>Border colour of a button the player cannot pay for (124/255 grey).</summary>
-    public static readonly Colour UnaffordableBorderColor = new(0.4862745f, 0.4862745f, 0.4862745f, 1f);
+    public static readonly Colour UnaffordableBorderColor = DisabledLook.Border;
 
     public Text? Level;
     public Image? ButtonImage;

@@ -37,7 +37,10 @@ public sealed class SkinProgressManager : Component
         // Levels gained before diamonds came with them are paid once, on the first launch that knows diamonds.
         if (prefs.GetInt(PrefsStartDiamondsGivenKey, 0) == 0)
         {
-            GameManager.instance?.AddDiamonds(_level - 1);
+            if (_level > 1)
+            {
+                GameManager.instance?.AddDiamonds(_level - 1);
+            }
             prefs.SetInt(PrefsStartDiamondsGivenKey, 1);
         }
     }
@@ -96,10 +99,12 @@ public sealed class SkinProgressManager : Component
     public void GetLostSkins()
     {
         var inventory = InventoryManager.instance;
-        if (inventory is null || inventory.GetPlayerSkinList().Count >= _level)
+        if (inventory is null)
         {
             return;
         }
+        // Each of the first skins is checked, not just the owned count: a skin owned from the start
+        // (the golden arrow) must not stand in for one the level owes.
         for (int i = 0; i < _level && i < _skinList.Count; i++)
         {
             if (inventory.GetSkin(_skinList[i].id) is null)

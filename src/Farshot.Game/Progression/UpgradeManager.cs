@@ -9,9 +9,9 @@ namespace Farshot.Game.Progression;
 /// The three permanent upgrades bought with gold: strength (flight distance), idle (passive
 /// income rate) and bonus (pickups on the flight path). Levels only grow and are stored at once.
 /// </summary>
-public sealed class UpgradeManager : Component
+public sealed class UpgradeManager : Component, IUpgradeLevels
 {
-    public const string PrefsLevelKey = "Level";
+    public const string PrefsLevelKey = IUpgradeLevels.PrefsLevelKey;
     public const string PrefsLevelIdleKey = "LevelIdle";
     public const string PrefsLevelBonusKey = "LevelBonus";
 
@@ -39,10 +39,24 @@ public sealed class UpgradeManager : Component
     protected override void OnCreate()
     {
         instance = this;
-        var prefs = Runtime.Prefs;
-        Level = prefs.GetInt(PrefsLevelKey, 1);
-        LevelIdle = prefs.GetInt(PrefsLevelIdleKey, 1);
-        LevelBonus = prefs.GetInt(PrefsLevelBonusKey, 0);
+        Level = ReadLevel(PrefsLevelKey, 1);
+        LevelIdle = ReadLevel(PrefsLevelIdleKey, 1);
+        LevelBonus = ReadLevel(PrefsLevelBonusKey, 0);
+    }
+
+    /// <summary>
+    /// A stored level, never below the level every player starts at: levels only grow, so a lower
+    /// one was damaged or edited, and below the first level the price formula turns negative.
+    /// </summary>
+    private int ReadLevel(string key, int first)
+    {
+        int level = Runtime.Prefs.GetInt(key, first);
+        if (level >= first)
+        {
+            return level;
+        }
+        Runtime.Log.Warning($"Preference \"{key}\" holds level {level}, below the first level {first}; reading it as {first}");
+        return first;
     }
 
     protected override void OnStart()
@@ -52,25 +66,35 @@ public sealed class UpgradeManager : Component
         ArrowBonusButtons?.SetActive(arrowBonus);
     }
 
-    /// <summary>Gold price of the step from <paramref name="level"/> to the next; also the idle income per hour.</summary>
+    /// <summary>
+    /// Gold price of the step from <paramref name="level"/> to the next; also the idle income per hour.
+    /// Never below 1, so no purchase can pay the player, and held to the int range for huge levels.
+    /// </summary>
     public int GetUpgradeCost(int level)
     {
-        float d = _baseDistance + (float)(50 * level - 50);
+        float d = GetDistanceToRun(level);
         float q = d / 10f;
         float m = MathF.Min(15f, level * 0.5f);
-        return Maths.RoundToInt(q * m);
+        return Math.Max(1, Saturating.ToInt(MathF.Round(q * m, MidpointRounding.ToEven)));
     }
 
-    public int GetBonusUpgradeCost(int level) => GetUpgradeCost(10 * level + 10);
+    public int GetBonusUpgradeCost(int level) => GetUpgradeCost(Saturating.Clamp(10L * level + 10));
+
+    int IUpgradeLevels.Level => Level;
+
+    int IUpgradeLevels.LevelIdle => LevelIdle;
+
+    int IUpgradeLevels.LevelBonus => LevelBonus;
 
     /// <summary>How far a full pull flies at a strength level.</summary>
-    public float GetDistanceToRun(int level) => _baseDistance + (float)(50 * level - 50);
+    // In 64 bits: at a level past 42 million the int product would wrap round to a flight backwards.
+    public float GetDistanceToRun(int level) => _baseDistance + (float)(50L * level - 50);
 
     public void UpgradeStrength()
     {
         if (GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(Level)))
         {
-            Level++;
+            Level = Saturating.Add(Level, 1);
             Runtime.Prefs.SetInt(PrefsLevelKey, Level);
             RelayBonusInArrowBonusCohorts();
         }
@@ -81,7 +105,7 @@ public sealed class UpgradeManager : Component
     {
         if (GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(LevelIdle)))
         {
-            LevelIdle++;
+            LevelIdle = Saturating.Add(LevelIdle, 1);
             Runtime.Prefs.SetInt(PrefsLevelIdleKey, LevelIdle);
         }
         MaJButtons();
@@ -91,7 +115,7 @@ public sealed class UpgradeManager : Component
     {
         if (GameManager.instance is { } game && game.SpendCoins(GetBonusUpgradeCost(LevelBonus)))
         {
-            LevelBonus++;
+            LevelBonus = Saturating.Add(LevelBonus, 1);
             Runtime.Prefs.SetInt(PrefsLevelBonusKey, LevelBonus);
             RelayBonusInArrowBonusCohorts();
         }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Farshot.Engine;
-using Farshot.Game.Progression;
-using Farshot.Game.Screens;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Round;
@@ -24,7 +22,6 @@ public sealed partial class GameManager
         bool pressed = input.PointerPressed;
         bool released = input.PointerReleased;
         bool held = input.PointerHeld || pressed;
-        var ui = UIManager.instance;
         if (pressed)
         {
             // A press on a button is the button's: it must not also draw the bow.
@@ -40,7 +37,7 @@ public sealed partial class GameManager
             }
             pressed = released = held = false;
         }
-        if ((pressed || released || held) && (ui?.CanStartGame() ?? true))
+        if ((pressed || released || held) && CanStartGame())
         {
             var pointer = new Vector3(input.PointerPosition, 0f);
             if (pressed)
@@ -70,14 +67,14 @@ public sealed partial class GameManager
                     CameraFollow.Target = CurrentPlayer.Transform;
                 }
                 StartGame();
-                ui?.SetGauje(0f);
+                GaugeChanged?.Invoke(0f);
                 HideAim();
                 return;
             }
 
             if (held && !released && _lastMovementVector.Y <= 0f && !_waitForNextTouch)
             {
-                Aim(pointer, ui);
+                Aim(pointer);
             }
         }
 
@@ -87,12 +84,12 @@ public sealed partial class GameManager
         }
     }
 
-    private void Aim(Vector3 pointer, UIManager? ui)
+    private void Aim(Vector3 pointer)
     {
         float aimX = Maths.Clamp((pointer.X - _touchStart.X) / DragPixelsPerUnit, -1f, 1f);
         float aimY = Maths.Clamp((pointer.Y - _touchStart.Y) / DragPixelsPerUnit, -1f, 1f);
         _lastMovementVector = new Vector3(aimX, aimY, 0f);
-        ui?.SetGauje(0f);
+        GaugeChanged?.Invoke(0f);
         if (aimY > 0f)
         {
             HideAim();
@@ -102,7 +99,7 @@ public sealed partial class GameManager
         {
             var p = arrow.Transform.Position;
             arrow.Transform.Position = new Vector3(p.X, p.Y, aimY * MaxDrawBack);
-            ui?.SetGauje(MathF.Abs(aimY));
+            GaugeChanged?.Invoke(MathF.Abs(aimY));
             float k = GameMode == DebugManager.GAME_MODE_GUIDE ? GuideYawLimit(250f, Transform.Position) : 15f;
             arrow.Transform.Rotation = Maths.Euler(0f, -(aimX * k), 0f);
         }
@@ -136,7 +133,7 @@ public sealed partial class GameManager
         }
         Visee.Enabled = true;
         var arrow = CurrentPlayer;
-        float level = UpgradeManager.instance?.GetDistanceToRun(UpgradeManager.instance.Level) ?? 250f;
+        float level = Upgrades?.GetDistanceToRun(Upgrades.Level) ?? 250f;
         float d = MathF.Abs(level * _lastMovementVector.Y);
         float h = MathF.Min(10f, d / 500f * 10f);
         var p = arrow.Transform.Position + new Vector3(0f, 0f, 2f);

@@ -1,7 +1,5 @@
 using Farshot.Engine;
 using Farshot.Engine.Randomness;
-using Farshot.Game.Progression;
-using Farshot.Game.Screens;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Round;
@@ -9,18 +7,20 @@ namespace Farshot.Game.Round;
 /// <summary>Golden mode (doubled rewards for a number of rounds) and the swarm of extra arrows.</summary>
 public sealed partial class GameManager
 {
+    /// <summary>Golden rounds a watched golden-mode video grants: one for each icon of the golden counter.</summary>
+    public const int GoldenRoundsGranted = 5;
+
     public void SetGoldenMode(bool golden)
     {
         if (golden)
         {
-            // Turning golden mode on is not offered by this game; only a stored "Golden" = 1 starts it.
+            StartGoldenMode(GoldenRoundsGranted);
             return;
         }
         _goldenCount = 0;
-        InventoryManager.instance?.UseSkin("ARROW");
         Runtime.Prefs.SetInt(PrefsGoldenCountKey, 0);
         Runtime.Prefs.SetInt(PrefsGoldenKey, 0);
-        UIManager.instance?.HideGoldenCounter();
+        GoldenModeEnded?.Invoke();
         if (Bow is not null)
         {
             Bow.Material.MainTexture = BowClassic;
@@ -29,6 +29,24 @@ public sealed partial class GameManager
     }
 
     public bool IsInGoldenMode() => _golden;
+
+    /// <summary>
+    /// Golden mode for <paramref name="rounds"/> rounds, stored at once so it survives a restart.
+    /// Asking again while golden grants the full count again rather than adding to it.
+    /// </summary>
+    private void StartGoldenMode(int rounds)
+    {
+        _golden = true;
+        _goldenCount = rounds;
+        Runtime.Prefs.SetInt(PrefsGoldenKey, 1);
+        Runtime.Prefs.SetInt(PrefsGoldenCountKey, rounds);
+        if (Bow is not null)
+        {
+            Bow.Material.MainTexture = BowGolden;
+        }
+        GoldenCountChanged?.Invoke(rounds);
+        GoldenModeStarted?.Invoke(rounds);
+    }
 
     public void RewardedVideoGoldenMode()
     {
@@ -45,7 +63,7 @@ public sealed partial class GameManager
         {
             return;
         }
-        UIManager.instance?.RewardedGoldenButton?.SetActive(false);
+        GoldenOfferTaken?.Invoke();
         SetGoldenMode(true);
     }
 

@@ -7,9 +7,6 @@ using Farshot.Engine.Randomness;
 using Farshot.Engine.Rendering;
 using Farshot.Engine.Scheduling;
 using Farshot.Engine.Tweening;
-using Farshot.Game.Course;
-using Farshot.Game.Progression;
-using Farshot.Game.Screens;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Round;
@@ -53,6 +50,9 @@ public sealed partial class GameManager : Component
     private bool _waitForNextTouch;
 
     public Template? PerfectAnimTemplate;
+
+    /// <summary>A one-shot effect played where a round's coins burst out.</summary>
+    public Template? CoinBurstTemplate;
     public int nbGameForRater;
     private readonly List<Player> _swarm = new();
     private bool _golden;
@@ -103,9 +103,9 @@ public sealed partial class GameManager : Component
     {
         nbGameForRater = Runtime.Prefs.GetInt(PrefsNbGameForRaterKey, 0);
         CameraFollow ??= Runtime.Scene.FindObjectOfType<FollowTarget>();
-        UIManager.instance?.SetGold(_golds);
-        UIManager.instance?.ShowHome();
-        PassiveGeneration.instance?.DisplayReward();
+        GoldsChanged?.Invoke(_golds);
+        HomeShown?.Invoke();
+        Opened?.Invoke();
 
         if (ScorePanelBestTemplate is not null)
         {
@@ -117,7 +117,7 @@ public sealed partial class GameManager : Component
         }
         PositionBestPanel();
         PositionScorePanel(false, false, false, false);
-        UIManager.instance?.SetScore(0);
+        ScoreChanged?.Invoke(0);
 
         if (CurrentPlayer is not null)
         {
@@ -132,7 +132,7 @@ public sealed partial class GameManager : Component
         {
             Bow.Material.MainTexture = BowGolden;
         }
-        UIManager.instance?.SetScoreGauge();
+        ProgressChanged?.Invoke();
     }
 
     protected override void OnFrame()
@@ -152,7 +152,11 @@ public sealed partial class GameManager : Component
         _gameEnded = false;
         Tallowmere.OnGameStarted();
         CurrentPlayer?.Launch(_lastMovementVector);
-        UIManager.instance?.HideHome();
+        if (CurrentPlayer is not null)
+        {
+            Launched?.Invoke(CurrentPlayer);
+        }
+        HomeHidden?.Invoke();
     }
 
     public void SpawnPlayer()
@@ -169,7 +173,10 @@ public sealed partial class GameManager : Component
             CameraFollow.Enabled = true;
             CameraFollow.Target = arrow.Transform;
         }
-        LevelManager.instance?.ReinitBonus();
+        if (CurrentPlayer is not null)
+        {
+            ArrowSpawned?.Invoke(CurrentPlayer);
+        }
         foreach (var swarmArrow in _swarm)
         {
             if (!swarmArrow.IsDestroyed && !swarmArrow._planted)
@@ -197,7 +204,7 @@ public sealed partial class GameManager : Component
             return;
         }
         _gameEnded = true;
-        nbGameForRater += 1;
+        nbGameForRater = Saturating.Add(nbGameForRater, 1);
         Runtime.Prefs.SetInt(PrefsNbGameForRaterKey, nbGameForRater);
 
         int swarmSum = 0;
@@ -211,7 +218,7 @@ public sealed partial class GameManager : Component
         _goldWon = ComputeReward(_score, swarmSum, GetGlobalMultiplier(), _golden, inTarget, inCenter, goldenTarget);
 
         SocialPlatformManager.instance?.RegisterScore(_score);
-        var upgrades = UpgradeManager.instance;
+        var upgrades = Upgrades;
         Tallowmere.OnGameFinished(true, _score, new Dictionary<string, object>
         {
             ["StrengthLevel"] = upgrades?.Level ?? 1,
@@ -230,28 +237,32 @@ public sealed partial class GameManager : Component
         {
             _best = _score;
             Runtime.Prefs.SetInt(PrefsBestKey, _best);
+            BestBeaten?.Invoke(_best);
             if ((upgrades?.Level ?? 1) >= 15 && nbGameForRater >= 15)
             {
                 nbGameForRater = 0;
                 Invoke(ShowRater, 1f);
             }
         }
-        LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget);
+        LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget, _golden, _swarm.Count);
+        RoundEnded?.Invoke(LastRound.Value);
         Invoke(ShowGameOver, 1.5f);
     }
 
     /// <summary>
     /// A round's gold: the multiplier times the score plus the swarm's distances, rounded up in
-    /// single precision, doubled in golden mode, then times the target factor.
+    /// single precision, doubled in golden mode, then times the target factor. It stays within
+    /// 0 and int.MaxValue: a round never costs gold, and a multiplier too big for the wallet
+    /// (or not a number at all) pays what an int can hold instead of wrapping into a debt.
     /// </summary>
     public static int ComputeReward(int score, int swarmSum, float multiplier, bool golden, bool inTarget, bool inCenter, bool goldenTarget)
     {
-        int reward = (int)MathF.Ceiling(multiplier * (float)(score + swarmSum));
+        int reward = Math.Max(0, Saturating.ToInt(MathF.Ceiling(multiplier * (float)Saturating.Add(score, swarmSum))));
         if (golden)
         {
-            reward *= 2;
+            reward = Saturating.Multiply(reward, 2);
         }
-        return reward * TargetFactor(inTarget, inCenter, goldenTarget);
+        return Saturating.Multiply(reward, TargetFactor(inTarget, inCenter, goldenTarget));
     }
 
     /// <summary>The reward factor of a landing: ×2 or ×4 on a target, ×5 or ×10 on a golden one.</summary>
@@ -271,6 +282,10 @@ public sealed partial class GameManager : Component
             return;
         }
         var position = CurrentPlayer.Transform.Position;
+        if (CoinBurstTemplate is not null)
+        {
+            Instantiate(CoinBurstTemplate, position, Quaternion.Identity);
+        }
         float delay = 0f;
         for (int i = 0; i < nb; i++)
         {
@@ -282,7 +297,7 @@ public sealed partial class GameManager : Component
     public IEnumerator SpawnCoin(float duration, Vector3 position)
     {
         yield return Wait.Seconds(duration);
-        var coin = PoolingCoins.instance?.GetCoin();
+        var coin = Coins?.GetCoin();
         var body = coin?.GetComponent<Rigidbody>();
         if (body is null)
         {
@@ -302,14 +317,14 @@ public sealed partial class GameManager : Component
     {
     }
 
-    public void ShowGameOver() => UIManager.instance?.ShowGameOver(_goldWon);
+    public void ShowGameOver() => GameOverDue?.Invoke(_goldWon);
 
     /// <summary>The plain continue: pays the reward, shows an interstitial when due, returns home.</summary>
     public void Interstitial()
     {
         AddGolds(_goldWon);
         _goldWon = 0;
-        UIManager.instance?.ShowHome();
+        HomeShown?.Invoke();
         if (Runtime.Application.IsDevelopmentRun)
         {
             ReturnToHome();
@@ -322,7 +337,7 @@ public sealed partial class GameManager : Component
 
     public void OnRewardedVideoShown(bool complete)
     {
-        AddGolds(complete ? 2 * _goldWon : _goldWon);
+        AddGolds(complete ? Saturating.Multiply(_goldWon, 2) : _goldWon);
         _goldWon = 0;
         ReturnToHome();
     }
@@ -332,18 +347,18 @@ public sealed partial class GameManager : Component
         Started = false;
         _waitForNextTouch = true;
         CurrentPlayer = null;
-        SkinProgressManager.instance?.CheckGoalReached(_score);
+        ReturningHome?.Invoke(_score);
         _score = 0;
         PositionBestPanel();
         PositionScorePanel(false, false, false, false);
-        UIManager.instance?.SetScore(0);
+        ScoreChanged?.Invoke(0);
         SpawnPlayer();
         if (Cohorts.HasArrowBonus(Tallowmere.GetPlayerCohort()))
         {
-            LevelManager.instance?.SpawnBonus();
+            BonusLayoutDue?.Invoke();
         }
-        UIManager.instance?.ShowHome();
-        UIManager.instance?.SetScoreGauge();
+        HomeShown?.Invoke();
+        ProgressChanged?.Invoke();
         if (_golden)
         {
             _goldenCount -= 1;
@@ -354,7 +369,7 @@ public sealed partial class GameManager : Component
             }
             else
             {
-                UIManager.instance?.ShowGoldenCounter(_goldenCount);
+                GoldenCountChanged?.Invoke(_goldenCount);
             }
         }
         if (LastRound is { } round)
@@ -435,7 +450,7 @@ public sealed partial class GameManager : Component
             return;
         }
         _score = Maths.RoundToInt(CurrentPlayer.Transform.Position.Z / 10f);
-        UIManager.instance?.SetScore(_score);
+        ScoreChanged?.Invoke(_score);
         if (_score > _best)
         {
             _bestPanel?.GameObject.SetActive(false);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Farshot.Engine.Audio;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Tweening;
-using Farshot.Game.Course;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Round;
@@ -22,12 +21,11 @@ public sealed partial class Player
         {
             return;
         }
-        var bonus = other.GetComponent<Bonus>() ?? other.GetComponentInParent<Bonus>();
-        if (bonus is null || bonus.hasBeenTaken)
+        var bonus = other.GetComponentInParent<IArrowPickup>();
+        if (bonus is null || !bonus.TryTake())
         {
             return;
         }
-        bonus.hasBeenTaken = true;
         GameManager.instance?.SpawnBonusPlayer();
     }
 
@@ -40,14 +38,17 @@ public sealed partial class Player
         VibrationUtils.Vibrate(VibrationUtils.VibrationType.Medium);
         Runtime.Audio.Play(SoundCues.Impact);
         _planted = true;
-        if (_rigidBody is not null)
-        {
-            _rigidBody.IsKinematic = true;
-        }
         var firstCollider = GetComponent<Collider>();
         if (firstCollider is not null)
         {
             firstCollider.Enabled = false;
+        }
+        // Planted, the arrow never moves or touches anything again; every round leaves one
+        // behind, so it leaves the physics world rather than cost each step from now on.
+        if (_rigidBody is not null)
+        {
+            _rigidBody.IsKinematic = true;
+            _rigidBody.Enabled = false;
         }
         Transform.TweenShakeRotation(0.25f, 10f, 50, 0f, true);
 
@@ -62,11 +63,12 @@ public sealed partial class Player
                 HitAnim.GameObject.SetActive(true);
                 HitAnim.Play();
             }
-            var target = collider.Transform.Parent?.Parent?.GameObject.GetComponent<Target>();
+            // The board's shapes sit somewhere below the target; the nearest one above the shape is the one hit.
+            var target = collider.GetComponentInParent<IArrowTarget>();
             if (target is not null)
             {
                 inCenter = target.IsInCenter(hitPoint);
-                golden = target.IsGold;
+                golden = target.IsGolden;
                 if (inCenter)
                 {
                     Runtime.Audio.Play(SoundCues.Perfect);

@@ -5,8 +5,6 @@ using Farshot.Engine.Curves;
 using Farshot.Engine.Input;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
-using Farshot.Game.Progression;
-using Farshot.Game.Screens;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Round;
@@ -105,7 +103,7 @@ public sealed partial class Player : Component
         Runtime.Audio.Play(SoundCues.StringSnap, 0.8f);
         _distanceTravelled = 0f;
         _lastPosition = Vector3.Zero;
-        var upgrades = UpgradeManager.instance;
+        var upgrades = GameManager.instance?.Upgrades;
         float full = upgrades?.GetDistanceToRun(upgrades.Level) ?? _baseDistance;
         _distanceToRun = MathF.Abs(full * movementVector.Y);
         _maxHeight = _distanceToRun / 100f;
@@ -122,12 +120,12 @@ public sealed partial class Player : Component
             return;
         }
         float dt = Runtime.Time.FixedDeltaTime;
-        UIManager.instance?.SetScoreGauge();
+        game.NotifyFlightProgress();
         var input = Runtime.Input;
         var j = new Vector3(input.GetAxis(InputState.Horizontal), input.GetAxis(InputState.Vertical), 0f);
         float t = _distanceTravelled / _distanceToRun;
 
-        _currentSpeed = SpeedAt(t, BodyPosition.Y, UpgradeManager.instance?.Level ?? 1);
+        _currentSpeed = SpeedAt(t, BodyPosition.Y, game.Upgrades?.Level ?? 1);
 
         var rotation = BodyRotation;
         if (j.Length() > 0.01f && game.GameMode == DebugManager.GAME_MODE_CONTROLE)

@@ -8,6 +8,7 @@ using Farshot.Engine.Tweening;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Services;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Screens;
 
@@ -17,36 +18,20 @@ namespace Farshot.Game.Screens;
 /// and the hidden debug access. The interface layout sets every reference; this only shows, hides,
 /// writes and slides them.
 /// </summary>
-public sealed class UIManager : UIManagerBase
+public sealed partial class UIManager : UIManagerBase
 {
     public const string NextSkinPhraseKey = "_NEXT_SKIN_PHRASE";
     public const string NextSkinPhraseFallback = "reach level {X} to unlock the next arrow";
 
+    public const string WelcomeBackTitle = "WELCOME BACK!";
+    public const string WelcomeBackSubtitle = "Your bow kept earning while you were away";
+    public const string TimeWarpTitle = "TIME WARP!";
+
     /// <summary>Face colour of a video button with no video to show (178/255 grey).</summary>
-    public static readonly Colour UnavailableColor = new(0.69803923f, 0.69803923f, 0.69803923f, 1f);
+    public static readonly Colour UnavailableColor = DisabledLook.Face;
 
     /// <summary>Border colour of a video button with no video to show (124/255 grey).</summary>
-    public static readonly Colour UnavailableBorderColor = new(0.4862745f, 0.4862745f, 0.4862745f, 1f);
-
-    /// <summary>Where a slide-down panel's rectangle stands when open, canvas units.</summary>
-    public static readonly Vector2 SlideOpenPosition = new(0f, -153f);
-
-    /// <summary>Where a slide-down panel's rectangle stands when closed, canvas units: tucked behind the top bar.</summary>
-    public static readonly Vector2 SlideClosedPosition = new(0f, 117.1f);
-
-    public const float SlideDuration = 0.5f;
-
-    /// <summary>Zone-1 taps that open the debug sequence.</summary>
-    public const int DebugFirstTapCount = 3;
-
-    /// <summary>Zone-2 taps that follow them.</summary>
-    public const int DebugSecondTapCount = 3;
-
-    /// <summary>Zone-1 taps in all (first and second run) before zone 3 opens the panel.</summary>
-    public const int DebugThirdTapCount = 6;
-
-    /// <summary>Seconds in which the whole sequence must be tapped.</summary>
-    public const float DebugTapWindow = 8f;
+    public static readonly Colour UnavailableBorderColor = DisabledLook.Border;
 
     public static new UIManager? instance
     {
@@ -59,14 +44,15 @@ public sealed class UIManager : UIManagerBase
     public Text? Score;
     public GameObject? PassiveGenerationPopup;
     public Text? PassiveGenerationAmount;
+
+    /// <summary>The popup's title and line under it: a welcome back, or the time warp bought.</summary>
+    public Text? PassiveGenerationTitle;
+    public Text? PassiveGenerationSubtitle;
     public GameObject? DebugPopup;
     public GameObject? HoleInOne;
     public Text? HoleInOneTxt;
     public Text? HoleInOnePerfect;
     public Image? Gauje;
-    private int _debugTapCount;
-    private int _debugTapCountLeft;
-    private float _debugTapStart;
     public GameObject? TutoGame;
     public Text? TutoText;
     public Image[] TutoImages = Array.Empty<Image>();
@@ -78,9 +64,8 @@ public sealed class UIManager : UIManagerBase
     public Button? GameOverRewardedButton;
     private Colour _buttonRewardColor = Colour.White;
     private Colour _buttonRewardBorderColor = Colour.Grey;
-    private bool _skinOpened;
 
-    /// <summary>The golden-mode offer control; hidden at start and never offered by this game.</summary>
+    /// <summary>The golden-mode offer control; hidden at start, shown now and then by <see cref="GoldenOffer"/>.</summary>
     public GameObject? RewardedGoldenButton;
 
     public GoldenArrowCounter? GoldenCounter;
@@ -94,19 +79,9 @@ public sealed class UIManager : UIManagerBase
     public Text? SkinButtonSign;
     public LevelUpPopup? LevelUp;
     public GameObject? ShopPopup;
-    private bool _shopOpened;
 
     private Routine? _passiveCheck;
     private DelayedCall? _fadeTuto;
-
-    /// <summary>The skin list panel is open (or opening).</summary>
-    public bool SkinOpened => _skinOpened;
-
-    /// <summary>The shop panel is open (or opening).</summary>
-    public bool ShopOpened => _shopOpened;
-
-    /// <summary>Zone-1 and zone-2 taps of the debug sequence so far.</summary>
-    public (int Zone1, int Zone2) DebugTaps => (_debugTapCount, _debugTapCountLeft);
 
     protected override void OnCreate() => instance = this;
 
@@ -213,6 +188,21 @@ public sealed class UIManager : UIManagerBase
 
     public void ShowPassiveReward(int reward)
     {
+        SetText(PassiveGenerationTitle, WelcomeBackTitle);
+        SetText(PassiveGenerationSubtitle, WelcomeBackSubtitle);
+        OpenPassiveReward(reward);
+    }
+
+    /// <summary>The same popup for a time warp: <paramref name="hours"/> of income offered at once.</summary>
+    public void ShowTimeWarpReward(int reward, int hours)
+    {
+        SetText(PassiveGenerationTitle, TimeWarpTitle);
+        SetText(PassiveGenerationSubtitle, hours == 1 ? "One hour of income at once" : hours.ToString(CultureInfo.InvariantCulture) + " hours of income at once");
+        OpenPassiveReward(reward);
+    }
+
+    private void OpenPassiveReward(int reward)
+    {
         ApplyVideoButton(PassiveRewardedButton, ButtonReward, ButtonRewardBorder);
         PassiveGenerationPopup?.SetActive(true);
         StopRoutine(_passiveCheck);
@@ -241,71 +231,6 @@ public sealed class UIManager : UIManagerBase
     }
 
     public void HideGoldenCounter() => GoldenCounter?.GameObject.SetActive(false);
-
-    public void ShowSkinList()
-    {
-        _skinOpened = true;
-        ShopPopup?.SetActive(false);
-        Slide(SkinList, SlideOpenPosition, null);
-        // The panel slides rather than reappearing, so it redraws as it opens.
-        SkinListScript?.UpdateList();
-        var inventory = InventoryManager.instance;
-        if (SkinCounter is not null)
-        {
-            int owned = inventory?.GetPlayerSkinList().Count ?? 0;
-            int all = inventory?.GetSkinList().Count ?? 0;
-            SkinCounter.Value = owned.ToString(CultureInfo.InvariantCulture) + "/" + all.ToString(CultureInfo.InvariantCulture);
-        }
-        if (SkinCounterDescription is not null)
-        {
-            int next = (SkinProgressManager.instance?.GetLevel() ?? 1) + 1;
-            SkinCounterDescription.Value = GameTexts.GetWithNumber(NextSkinPhraseKey, NextSkinPhraseFallback, next);
-        }
-    }
-
-    public void HideSkinList()
-    {
-        _skinOpened = false;
-        Slide(SkinList, SlideClosedPosition, () => ShopPopup?.SetActive(true));
-    }
-
-    public void ToggleSkinList()
-    {
-        if (_skinOpened)
-        {
-            HideSkinList();
-            SetText(SkinButtonSign, "+");
-        }
-        else
-        {
-            ShowSkinList();
-            SetText(SkinButtonSign, "-");
-        }
-    }
-
-    public void ShowShopList()
-    {
-        _shopOpened = true;
-        Slide(ShopPopup, SlideOpenPosition, null);
-    }
-
-    public void HideShopList()
-    {
-        _shopOpened = false;
-        Slide(ShopPopup, SlideClosedPosition, null);
-    }
-
-    public void ToggleShopList()
-    {
-        if (_shopOpened)
-        {
-            HideShopList();
-        }
-        else
-        {
-            ShowShopList();
-        }
-    }
 
     /// <summary>A compact layout without the level bar: the top row moves up into its place.</summary>
     public void HideTargetBar()
@@ -341,48 +266,6 @@ public sealed class UIManager : UIManagerBase
         LevelUp.SetDatas();
     }
 
-    /// <summary>Debug zone 1: starts the sequence, or counts a tap of its first or third run.</summary>
-    public void OpenDebugWindow()
-    {
-        float now = Runtime.Time.RealtimeSinceStartup;
-        if (now - _debugTapStart > DebugTapWindow)
-        {
-            _debugTapCount = 1;
-            _debugTapCountLeft = 0;
-            _debugTapStart = now;
-            return;
-        }
-        _debugTapCount++;
-        if (_debugTapCountLeft < DebugSecondTapCount)
-        {
-            _debugTapCount = Math.Min(_debugTapCount, DebugFirstTapCount);
-        }
-    }
-
-    /// <summary>Debug zone 2: counts only once zone 1 has its first run.</summary>
-    public void OpenDebugWindow2()
-    {
-        if (_debugTapCount >= DebugFirstTapCount)
-        {
-            _debugTapCountLeft++;
-        }
-    }
-
-    /// <summary>Debug zone 3: opens the panel when both runs are complete.</summary>
-    public void OpenDebugWindow3()
-    {
-        if (_debugTapCount >= DebugThirdTapCount && _debugTapCountLeft >= DebugSecondTapCount)
-        {
-            ShowDebug();
-            _debugTapCount = 0;
-            _debugTapCountLeft = 0;
-            _debugTapStart = 0f;
-        }
-    }
-
-    public void ShowDebug() => DebugPopup?.SetActive(true);
-
-    public void HideDebug() => DebugPopup?.SetActive(false);
 
     /// <summary>The hole-in-one banner is never shown.</summary>
     public void ShowHoleInOne(bool perfect, bool golden)
@@ -413,19 +296,6 @@ public sealed class UIManager : UIManagerBase
                 _passiveCheck = null;
                 yield break;
             }
-        }
-    }
-
-    private static void Slide(GameObject? panel, Vector2 to, Action? completed)
-    {
-        if (panel is null)
-        {
-            return;
-        }
-        var tween = panel.GetRectTransform().TweenAnchoredPosition(to, SlideDuration);
-        if (completed is not null)
-        {
-            tween.OnComplete(completed);
         }
     }
 

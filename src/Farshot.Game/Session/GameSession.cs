@@ -12,6 +12,12 @@ namespace Farshot.Game.Session;
 /// </summary>
 public static class GameSession
 {
+    /// <summary>The game's log file in the data folder.</summary>
+    public const string LogFileName = "farshot.log";
+
+    /// <summary>Where the interface text tables are copied beside the binaries.</summary>
+    public static string TextTablesFolder => Path.Combine(AppContext.BaseDirectory, "Texts");
+
     public static EngineRuntime Start(GameSessionOptions options)
     {
         if (options.DataFolder is { } folder)
@@ -27,10 +33,13 @@ public static class GameSession
             Platform = options.Platform,
             ThrowOnCallbackError = options.ThrowOnCallbackError,
             LogToStandardError = options.LogToStandardError,
+            LogFileName = LogFileName,
+            TextTablesFolder = TextTablesFolder,
         });
         Tallowmere.Configure(options.Services);
         runtime.Input.ScreenSize = options.ScreenSize;
         options.BeforeScene?.Invoke(runtime.Prefs);
+        Tallowmere.CountLaunch();
         runtime.LoadScene(options.Scene ?? FarshotScene.Build);
         return runtime;
     }

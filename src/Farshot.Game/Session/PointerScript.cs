@@ -67,6 +67,15 @@ public sealed class PointerScript
     /// <summary>Level-up popups passed through their controls so far.</summary>
     public int LevelUpsPassed { get; private set; }
 
+    /// <summary>
+    /// Asked each frame at home before a round begins; while it answers true no round starts (a popup
+    /// or a panel is being dealt with). Taps queued meanwhile still play.
+    /// </summary>
+    public Func<bool>? HoldAtHome { get; set; }
+
+    /// <summary>A queued tap has not been released yet.</summary>
+    public bool TapPending => _tap is not null;
+
     /// <summary>Frames spent on the current round.</summary>
     public int FramesInRound { get; private set; }
 
@@ -145,6 +154,10 @@ public sealed class PointerScript
         switch (_state)
         {
             case State.WaitHome:
+                if (HoldAtHome?.Invoke() == true)
+                {
+                    break;
+                }
                 if (!game.Started && (UIManager.instance?.CanStartGame() ?? true) && game.CurrentPlayer is not null)
                 {
                     _start = input.ScreenSize / 2f;

@@ -22,11 +22,11 @@ public class SoundBoardTests
         var audio = runtime.Audio;
         audio.Volume = 0.5f;
         runtime.Tick(Frame);
-        audio.Play(SoundCues.Whoosh);
-        audio.Play(SoundCues.Coin, 0.4f, 1.2f);
+        audio.Play("whoosh");
+        audio.Play("coin", 0.4f, 1.2f);
 
         Assert.Equal(
-            [new SoundRequest(SoundCues.Whoosh, 0.5f, 1f), new SoundRequest(SoundCues.Coin, 0.2f, 1.2f)],
+            [new SoundRequest("whoosh", 0.5f, 1f), new SoundRequest("coin", 0.2f, 1.2f)],
             Drain(audio));
         Assert.Empty(Drain(audio));
     }
@@ -39,13 +39,13 @@ public class SoundBoardTests
         var raised = new List<SoundRequest>();
         audio.Requested += raised.Add;
         audio.Muted = true;
-        audio.Play(SoundCues.Impact);
+        audio.Play("impact");
         Assert.Empty(Drain(audio));
         Assert.Empty(raised);
 
         audio.Muted = false;
-        audio.Play(SoundCues.Impact);
-        Assert.Equal(SoundCues.Impact, Assert.Single(Drain(audio)).Cue);
+        audio.Play("impact");
+        Assert.Equal("impact", Assert.Single(Drain(audio)).Cue);
         Assert.Single(raised);
     }
 
@@ -57,8 +57,8 @@ public class SoundBoardTests
         for (int frame = 0; frame < 300; frame++)
         {
             runtime.Tick(Frame);
-            audio.Play(SoundCues.Coin);
-            audio.Play(SoundCues.Click);
+            audio.Play("coin");
+            audio.Play("click");
         }
         Assert.Equal(2, audio.PendingCount);
 
@@ -74,7 +74,7 @@ public class SoundBoardTests
         using var runtime = NewRuntime();
         for (int i = 0; i < SoundBoard.MaxPerFrame * 3; i++)
         {
-            runtime.Audio.Play(SoundCues.Coin);
+            runtime.Audio.Play("coin");
         }
         Assert.Equal(SoundBoard.MaxPerFrame, Drain(runtime.Audio).Count);
     }
@@ -88,7 +88,7 @@ public class SoundBoardTests
     public void Volume_and_pitch_are_kept_in_range(float volume, float pitch, float expected)
     {
         using var runtime = NewRuntime();
-        runtime.Audio.Play(SoundCues.Perfect, volume, pitch);
+        runtime.Audio.Play("perfect", volume, pitch);
         var drained = Drain(runtime.Audio);
         if (float.IsNaN(volume))
         {

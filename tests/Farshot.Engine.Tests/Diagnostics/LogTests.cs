@@ -13,7 +13,7 @@ public sealed class LogTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private string LogPath => _folder.File(Log.FileName);
+    private string LogPath => _folder.File(Log.DefaultFileName);
 
     [Theory]
     [InlineData(LogLevel.Info, "INFO")]

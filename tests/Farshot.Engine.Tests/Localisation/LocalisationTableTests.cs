@@ -7,45 +7,10 @@ namespace Farshot.Engine.Tests.Localisation;
 
 public sealed class LocalisationTableTests : IDisposable
 {
-    private static readonly string[] GameKeys =
-    [
-        "_SHOP_CURRENT_MULTIPLIER",
-        "_SHOP_REWARDS",
-        "_SHOP_TIME_WARP",
-        "_LEVLE_UP_LVL_TXT",
-        "_NEXT_SKIN_PHRASE",
-        "_NEXT_LEVEL_PHRASE",
-    ];
-
     private readonly TempFolder _folder = new();
     private readonly LogRecorder _log = new();
 
     public void Dispose() => _folder.Dispose();
-
-    [Fact]
-    public void ShippedTablesHoldEveryGameKeyWithItsPlaceholder()
-    {
-        var english = new LocalisationTable(_log.Log, "en");
-        var french = new LocalisationTable(_log.Log, "fr");
-
-        Assert.Empty(_log.Messages);
-        foreach (var key in GameKeys)
-        {
-            var en = english.Get(key);
-            var fr = french.Get(key);
-            Assert.False(string.IsNullOrWhiteSpace(en), key);
-            Assert.False(string.IsNullOrWhiteSpace(fr), key);
-            Assert.NotEqual(en, fr);
-            Assert.Equal(en!.Contains("{X}"), fr!.Contains("{X}"));
-        }
-
-        Assert.Equal("Level {X}", english.Get("_LEVLE_UP_LVL_TXT"));
-        Assert.Equal("reach level {X} to unlock the next arrow", english.Get("_NEXT_SKIN_PHRASE"));
-        Assert.Equal("reach {X} to level up", english.Get("_NEXT_LEVEL_PHRASE"));
-        Assert.Equal("Rewards", english.Get("_SHOP_REWARDS"));
-        Assert.Equal("Time warp", english.Get("_SHOP_TIME_WARP"));
-        Assert.Equal("Current multiplier bonus : x{X}", english.Get("_SHOP_CURRENT_MULTIPLIER"));
-    }
 
     [Fact]
     public void KeyFoundAndMissingKeyIsNull()
@@ -92,7 +57,9 @@ public sealed class LocalisationTableTests : IDisposable
         try
         {
             CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(culture);
-            var table = new LocalisationTable(_log.Log);
+            WriteTable("en", """{ "_SHOP_REWARDS": "Rewards" }""");
+            WriteTable("fr", """{ "_SHOP_REWARDS": "Récompenses" }""");
+            var table = new LocalisationTable(_log.Log, null, _folder.Path);
             Assert.Equal(expected, table.Language);
             Assert.NotNull(table.Get("_SHOP_REWARDS"));
         }

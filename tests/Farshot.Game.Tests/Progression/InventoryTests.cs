@@ -13,16 +13,18 @@ public class InventoryTests
     private static string IdAt(int index) => Inventory.GetSkinList()[index].id;
 
     [Fact]
-    public void A_first_launch_owns_only_the_default_skin_stores_it_and_wears_it()
+    public void A_first_launch_owns_only_the_default_and_the_golden_skins_stores_them_and_wears_the_default()
     {
         using var game = new GameHarness();
-        var owned = Assert.Single(Inventory.GetPlayerSkinList());
-        Assert.True(owned.defaultSkin);
+        Assert.Equal(["ARROW", "GOLDEN"], Inventory.GetPlayerSkinList().Select(s => s.id));
+        var worn = Inventory.GetPlayerSkinList()[0];
+        Assert.True(worn.defaultSkin);
         Assert.Equal("ARROW", Inventory.defaultSkin);
         Assert.Equal(1, game.Runtime.Prefs.GetInt(InventoryManager.UNLOCKED_SKIN + "ARROW", 0));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(InventoryManager.UNLOCKED_SKIN + "GOLDEN", 0));
         Assert.False(game.Runtime.Prefs.HasKey(InventoryManager.UNLOCKED_SKIN + IdAt(1)));
-        Assert.Same(owned, Inventory.GetCurrentSkin());
-        Assert.All(Inventory.GetSkinList().Skip(1), skin => Assert.False(skin.unlocked));
+        Assert.Same(worn, Inventory.GetCurrentSkin());
+        Assert.All(Inventory.GetSkinList().Where(s => s.id is not ("ARROW" or "GOLDEN")), skin => Assert.False(skin.unlocked));
     }
 
     [Theory]

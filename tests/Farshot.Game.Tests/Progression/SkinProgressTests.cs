@@ -1,4 +1,3 @@
-using Farshot.Engine.Localisation;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Screens;
@@ -43,25 +42,17 @@ public class SkinProgressTests
     [Fact]
     public void Meeting_the_first_goal_unlocks_the_second_skin_grants_a_diamond_and_shows_the_popup()
     {
-        GameTexts.Table = LocalisationTable.Empty();
-        try
-        {
-            using var game = new GameHarness();
-            string second = Inventory.GetSkinList()[1].id;
-            Progress.CheckGoalReached(35);
+        using var game = new GameHarness();
+        string second = Inventory.GetSkinList()[1].id;
+        Progress.CheckGoalReached(35);
 
-            Assert.Equal(2, Progress.GetLevel());
-            Assert.Equal(2, game.Runtime.Prefs.GetInt(SkinProgressManager.PrefsSkinProgressLevelKey));
-            Assert.Equal(1, game.Game.GetDiamonds());
-            Assert.Equal(1, game.Runtime.Prefs.GetInt(InventoryManager.UNLOCKED_SKIN + second, 0));
-            Assert.True(Popup.GameObject.ActiveInHierarchy);
-            Assert.Equal("Level 2", Popup.Level!.Value);
-            Assert.Equal(second, Popup.SkinId);
-        }
-        finally
-        {
-            GameTexts.Reset();
-        }
+        Assert.Equal(2, Progress.GetLevel());
+        Assert.Equal(2, game.Runtime.Prefs.GetInt(SkinProgressManager.PrefsSkinProgressLevelKey));
+        Assert.Equal(1, game.Game.GetDiamonds());
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(InventoryManager.UNLOCKED_SKIN + second, 0));
+        Assert.True(Popup.GameObject.ActiveInHierarchy);
+        Assert.Equal("Level 2", Popup.Level!.Value);
+        Assert.Equal(second, Popup.SkinId);
     }
 
     [Fact]
@@ -81,7 +72,8 @@ public class SkinProgressTests
         Assert.Equal(4, popups);
         Assert.Equal(5, Progress.GetLevel());
         Assert.Equal(4, game.Game.GetDiamonds());
-        Assert.Equal(5, Inventory.GetPlayerSkinList().Count);
+        Assert.All(Inventory.GetSkinList().Take(5), skin => Assert.True(skin.unlocked));
+        Assert.False(Inventory.GetSkinList()[5].unlocked);
         // Closing puts the title template back for the next popup.
         Assert.Contains("{X}", Popup.Level!.Value, StringComparison.Ordinal);
     }
@@ -128,7 +120,8 @@ public class SkinProgressTests
         using var game = new GameHarness(prefs => prefs.SetInt(SkinProgressManager.PrefsSkinProgressLevelKey, 6));
         Assert.Equal(5, game.Game.GetDiamonds());
         Assert.Equal(1, game.Runtime.Prefs.GetInt(SkinProgressManager.PrefsStartDiamondsGivenKey));
-        Assert.Equal(Inventory.GetSkinList().Take(6).Select(s => s.id).Order(), Inventory.GetPlayerSkinList().Select(s => s.id).Order());
+        // The golden arrow is owned from the start besides.
+        Assert.Equal(Inventory.GetSkinList().Take(6).Select(s => s.id).Append("GOLDEN").Order(), Inventory.GetPlayerSkinList().Select(s => s.id).Order());
 
         game.Restart();
         Assert.Equal(5, game.Game.GetDiamonds());
@@ -146,5 +139,18 @@ public class SkinProgressTests
         Assert.Equal(3, Progress.GetLevel());
         Progress.CheckGoalReached(0);
         Assert.Equal(3, Progress.GetLevel());
+    }
+
+    [Fact]
+    public void A_level_owed_skin_is_restored_even_when_the_owned_count_already_matches_the_level()
+    {
+        // Level 2 owes the second skin; the golden arrow, owned from the start, makes the count 2 already.
+        using var game = new GameHarness(prefs =>
+        {
+            prefs.SetInt(SkinProgressManager.PrefsSkinProgressLevelKey, 2);
+            prefs.SetInt(SkinProgressManager.PrefsStartDiamondsGivenKey, 1);
+        });
+        Assert.NotNull(Inventory.GetSkin(Inventory.GetSkinList()[1].id));
+        Assert.Null(Inventory.GetSkin(Inventory.GetSkinList()[2].id));
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Farshot.Game.Round;
+using Farshot.Game.Tests.Harness;
 
 namespace Farshot.Game.Tests.Round;
 
@@ -20,10 +22,37 @@ public class RewardTests
         int score, int swarm, float multiplier, bool golden, bool inTarget, bool inCenter, bool goldenTarget, int expected) =>
         Assert.Equal(expected, GameManager.ComputeReward(score, swarm, multiplier, golden, inTarget, inCenter, goldenTarget));
 
+    [Theory]
+    // score, multiplier, golden, inTarget, inCenter, goldenTarget, gold
+    [InlineData(100, 3.4e38f, false, false, false, false, int.MaxValue)]
+    [InlineData(100, float.PositiveInfinity, false, false, false, false, int.MaxValue)]
+    [InlineData(100, float.NaN, false, false, false, false, 0)]
+    [InlineData(100, float.NegativeInfinity, false, false, false, false, 0)]
+    [InlineData(100, -2f, false, false, false, false, 0)]
+    [InlineData(int.MaxValue, 1f, false, false, false, false, int.MaxValue)]
+    [InlineData(300_000_000, 1f, true, true, true, true, int.MaxValue)]       // ×20 of a fortune stops at the limit
+    [InlineData(100_000_000, 1f, true, true, true, true, 2_000_000_000)]      // just below it is paid in full
+    public void A_reward_is_held_between_zero_and_the_int_limit(
+        int score, float multiplier, bool golden, bool inTarget, bool inCenter, bool goldenTarget, int expected) =>
+        Assert.Equal(expected, GameManager.ComputeReward(score, 0, multiplier, golden, inTarget, inCenter, goldenTarget));
+
     [Fact]
-    public void The_worked_swarm_example_rounds_each_arrow_half_to_even()
+    public void The_swarm_adds_each_arrows_distance_rounded_half_to_even_when_the_round_ends()
     {
-        int swarm = Engine.Maths.RoundToInt(1234f / 10f) + Engine.Maths.RoundToInt(1186f / 10f);
-        Assert.Equal(123 + 119, swarm);
+        using var game = new GameHarness();
+        game.Pull(new Vector2(0f, -150f));
+        Assert.True(game.Game.Started);
+        game.Frames(10);
+        game.Game.SpawnBonusPlayer();
+        game.Game.SpawnBonusPlayer();
+        Assert.Equal(2, game.Game.Swarm.Count);
+        // 122.5 and 123.5: halves to the even neighbour give 122 + 124, halves away from zero 123 + 124.
+        game.Game.Swarm[0].Transform.Position = new Vector3(-2f, 5f, 1225f);
+        game.Game.Swarm[1].Transform.Position = new Vector3(2f, 5f, 1235f);
+        int score = game.Game.GetScore();
+
+        game.Game.EndGame(false, false, false);
+
+        Assert.Equal(score + 122 + 124, game.Game.GoldWon);
     }
 }

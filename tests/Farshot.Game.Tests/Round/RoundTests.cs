@@ -73,9 +73,13 @@ public class RoundTests
     public void Every_launched_round_comes_down_on_a_contact(float aimX, float aimY)
     {
         using var game = new GameHarness();
+        var arrow = game.Game.CurrentPlayer!;
         var result = game.PlayRound(new Vector2(aimX, aimY));
-        Assert.True(result.Score >= 0);
-        Assert.True(game.Game.GetGolds() >= result.GoldWon);
+        Assert.True(arrow.Planted);
+        Assert.NotSame(arrow, game.Game.CurrentPlayer);
+        // The score is the distance at which the arrow stopped, not one it flew past.
+        Assert.Equal(Engine.Maths.RoundToInt(arrow.Transform.Position.Z / 10f), result.Score);
+        Assert.Equal(result.GoldWon, game.Game.GetGolds());
     }
 
     [Fact]
@@ -168,6 +172,29 @@ public class RoundTests
         Assert.Equal(pulses, VibrationUtils.Count);
         Assert.Equal(counted, game.Game.nbGameForRater);
         Assert.True(arrow.Planted);
+    }
+
+    [Fact]
+    public void Planted_arrows_stay_in_the_scene_but_leave_the_physics_world()
+    {
+        using var game = new GameHarness();
+        var first = game.Game.CurrentPlayer!;
+        game.PlayRound(new Vector2(0f, -1f));
+        // The landing's coins fade out and leave within seconds; the bodies left are the course's own.
+        game.Seconds(4f);
+        int bodiesAfterOne = game.Runtime.Physics.BodyCount;
+
+        for (int round = 0; round < 3; round++)
+        {
+            game.PlayRound(new Vector2(0.1f * round, -1f));
+        }
+        game.Seconds(4f);
+
+        Assert.Equal(bodiesAfterOne, game.Runtime.Physics.BodyCount);
+        Assert.False(first.IsDestroyed);
+        Assert.True(first.Planted);
+        Assert.True(first.GameObject.ActiveInHierarchy);
+        Assert.False(first.GetComponent<Engine.Physics.Rigidbody>()!.Enabled);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Farshot.Engine.Physics;
 using Farshot.Game.Content;
 using Farshot.Game.Course;
 using Farshot.Game.Round;
+using Farshot.Game.Services;
 using Farshot.Game.Tests.Harness;
 using Farshot.Game.Tests.Screens;
 

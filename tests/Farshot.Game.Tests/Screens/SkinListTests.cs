@@ -50,7 +50,7 @@ public class SkinListTests
 
     [Theory]
     [InlineData(4, "5")]
-    [InlineData(16, "17")]
+    [InlineData(15, "16")]
     public void A_locked_slot_shows_the_level_that_unlocks_it(int index, string level)
     {
         using var game = new GameHarness();
@@ -96,8 +96,9 @@ public class SkinListTests
         game.Tap(Toggle(game));
         var widget = game.Runtime.Scene.FindObjectOfType<SkinUI>()!;
         int all = Inventory.GetSkinList().Count;
-        Assert.Equal("3 / " + all, widget.skinProgressText!.Value);
-        Assert.Equal(3f / all, widget.skinProgressBar!.FillAmount, 5);
+        // The first three and the golden arrow.
+        Assert.Equal("4 / " + all, widget.skinProgressText!.Value);
+        Assert.Equal(4f / all, widget.skinProgressBar!.FillAmount, 5);
     }
 
     private static Button Toggle(GameHarness game) =>

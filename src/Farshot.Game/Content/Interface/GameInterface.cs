@@ -17,6 +17,12 @@ public static class GameInterface
     /// <summary>The name of the game-over screen's plain continue control, for tools that press it as a player would.</summary>
     public const string ContinueControlName = "GameOverContinue";
 
+    /// <summary>The passive-reward popup's collect control (the plain payment), for tools that press it.</summary>
+    public const string CollectControlName = "PassiveCollect";
+
+    /// <summary>The home screen's button that opens the shop.</summary>
+    public const string ShopControlName = "ShopButton";
+
     public static GameObject Build(UpgradeManager upgrades) => Build(upgrades, out _);
 
     internal static GameObject Build(UpgradeManager upgrades, out SkinPopupLayout.Views skinViews)
@@ -38,6 +44,8 @@ public static class GameInterface
         PopupLayout.Build(t, ui);
         skinViews = SkinPopupLayout.Build(t);
         HouseAdLayout.Build(canvas.Transform);
+        // Last, so no screen covers it: a player must not play on believing their progress is kept.
+        SaveWarningLayout.Build(t);
         return canvas;
     }
 }

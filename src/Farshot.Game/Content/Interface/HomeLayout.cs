@@ -36,13 +36,14 @@ internal static class HomeLayout
         signBadge.BorderWidth = 3f;
         ui.SkinButtonSign = UiKit.FillLabel("SkinButtonSign", signBadge.Transform, "+", 26f, Colour.White, outline: 2f);
 
-        var shop = UiKit.Button("ShopButton", t, UiKit.Bottom, new Vector2(128f, rowY), new Vector2(220f, 60f), UiStyle.Neutral, UiStyle.NeutralDeep, ui.ToggleShopList);
+        var shop = UiKit.Button(GameInterface.ShopControlName, t, UiKit.Bottom, new Vector2(128f, rowY), new Vector2(220f, 60f), UiStyle.Neutral, UiStyle.NeutralDeep, ui.ToggleShopList);
         Icons.Diamond("Icon", shop.Content, UiKit.Left, new Vector2(34f, 0f), 40f);
         UiKit.Label("Label", shop.Content, "SHOP", 24f, Colour.White, UiKit.Centre, new Vector2(14f, 0f), new Vector2(120f, 40f), outline: 2.5f);
 
         var golden = UiKit.Button("RewardedGoldenButton", t, UiKit.Bottom, new Vector2(0f, rowY + 74f), new Vector2(220f, 56f), UiStyle.Gold, UiStyle.GoldDeep, () => GameManager.instance?.RewardedVideoGoldenMode());
         UiKit.FillLabel("Label", golden.Content, "GOLDEN ARROWS", 19f, Colour.White, outline: 2.5f);
         ui.RewardedGoldenButton = golden.Root;
+        ui.GameObject.AddComponent<GoldenOffer>().Button = golden.Root;
 
         BuildUpgrades(t, upgrades);
     }

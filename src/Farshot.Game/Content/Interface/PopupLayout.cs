@@ -24,8 +24,8 @@ internal static class PopupLayout
         var card = UiKit.Card("Card", popup.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(440f, 470f));
         card.GameObject.AddComponent<PopIn>();
         var c = card.Transform;
-        UiKit.Label("Title", c, "WELCOME BACK!", 34f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -44f), new Vector2(400f, 44f), outline: 3f);
-        UiKit.Label("Subtitle", c, "Your bow kept earning while you were away", 17f, UiStyle.TextDim, UiKit.Top, new Vector2(0f, -84f), new Vector2(400f, 24f));
+        ui.PassiveGenerationTitle = UiKit.Label("Title", c, UIManager.WelcomeBackTitle, 34f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -44f), new Vector2(400f, 44f), outline: 3f);
+        ui.PassiveGenerationSubtitle = UiKit.Label("Subtitle", c, UIManager.WelcomeBackSubtitle, 17f, UiStyle.TextDim, UiKit.Top, new Vector2(0f, -84f), new Vector2(400f, 24f));
         Icons.Coin("Coin", c, UiKit.Top, new Vector2(0f, -146f), 70f);
         ui.PassiveGenerationAmount = UiKit.Label("PassiveGenerationAmount", c, "0", 70f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -226f), new Vector2(400f, 84f), outline: 4f, shadow: true);
 
@@ -34,7 +34,7 @@ internal static class PopupLayout
         ui.ButtonReward = video.Face;
         ui.ButtonRewardBorder = video.Border;
 
-        var collect = UiKit.Button("Collect", c, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(300f, 64f), UiStyle.Green, UiStyle.GreenDeep, () => PassiveGeneration.instance?.GiveReward());
+        var collect = UiKit.Button(GameInterface.CollectControlName, c, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(300f, 64f), UiStyle.Green, UiStyle.GreenDeep, () => PassiveGeneration.instance?.GiveReward());
         UiKit.FillLabel("Label", collect.Content, "COLLECT", 26f, Colour.White, outline: 2.5f);
         popup.SetActive(false);
     }

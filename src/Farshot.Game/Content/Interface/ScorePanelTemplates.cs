@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Rendering;
-using Farshot.Game.Screens;
+using Farshot.Game.Round;
 
 namespace Farshot.Game.Content.Interface;
 

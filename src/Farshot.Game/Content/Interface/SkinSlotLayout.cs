@@ -3,6 +3,7 @@ using Farshot.Engine;
 using Farshot.Engine.Audio;
 using Farshot.Engine.Interface;
 using Farshot.Game.Screens;
+using Farshot.Game.Services;
 
 namespace Farshot.Game.Content.Interface;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Audio;
 using Farshot.Engine.Interface;
+using Farshot.Game.Services;
 
 namespace Farshot.Game.Content.Interface;
 

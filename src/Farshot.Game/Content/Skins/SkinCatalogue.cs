@@ -7,7 +7,8 @@ namespace Farshot.Game.Content.Skins;
 
 /// <summary>
 /// The skin catalogue in unlock order: the classic wooden arrow first (owned from the start and
-/// equipped by default), the golden arrow of the golden mode last. Each skin's model is a template
+/// equipped by default), the golden arrow of the golden mode last (owned from the start, since golden
+/// rounds wear it). Each skin's model is a template
 /// whose root carries a <see cref="Skin"/> with its string attachment at the nock.
 /// </summary>
 public static class SkinCatalogue
@@ -47,7 +48,8 @@ public static class SkinCatalogue
         for (int i = 0; i < models.Length; i++)
         {
             var model = models[i];
-            skins[i] = new SkinParameter.Skin(model.Id == DefaultId, false, model.Id, Template(model), null, null);
+            // The golden arrow is owned from the start, so the golden mode can always put it on.
+            skins[i] = new SkinParameter.Skin(model.Id == DefaultId, model.Id == GoldenId, model.Id, Template(model), null, null);
         }
         return new SkinParameter { skins = skins };
     }

@@ -8,6 +8,17 @@ namespace Farshot.Game.Content.Skins;
 /// <summary>The inventory with its catalogue, and the ways it reaches the interface, which is rebuilt with every scene while the inventory lives on.</summary>
 internal static class SkinContent
 {
+    /// <summary>The levels show their popup and redraw the goal bar through the screen controller.</summary>
+    public static void WireProgress(SkinProgressManager progress, UIManager? ui)
+    {
+        if (ui is null)
+        {
+            return;
+        }
+        progress.LevelUpShown += ui.ShowLevelUp;
+        progress.GoalChanged += ui.SetScoreGauge;
+    }
+
     public static void BuildInventory(Scene scene, SkinPopupLayout.Views views)
     {
         var inventory = InventoryManager.instance;

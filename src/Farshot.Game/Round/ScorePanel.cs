@@ -3,7 +3,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Rendering;
 
-namespace Farshot.Game.Screens;
+namespace Farshot.Game.Round;
 
 /// <summary>
 /// A panel standing in the world beside the course: one marks the best distance, another pops up where

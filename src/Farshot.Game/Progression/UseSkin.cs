@@ -1,8 +1,8 @@
 using Farshot.Engine;
 using Farshot.Engine.Rendering;
-using Farshot.Game.Progression;
+using Farshot.Game.Round;
 
-namespace Farshot.Game.Round;
+namespace Farshot.Game.Progression;
 
 /// <summary>
 /// Dresses each new arrow in the equipped skin and ties the bow string to the skin's attachment

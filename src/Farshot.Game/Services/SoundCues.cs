@@ -1,4 +1,4 @@
-namespace Farshot.Engine.Audio;
+namespace Farshot.Game.Services;
 
 /// <summary>The names of the sounds the game can ask for; the host makes one sound per name.</summary>
 public static class SoundCues
