@@ -24,6 +24,14 @@ internal static class DeviceInput
         float horizontal = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
         float vertical = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
         input.SetKeyboardAxes(horizontal, vertical);
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        {
+            input.SetKeyDown(Farshot.Engine.Input.Key.F1);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Grave))
+        {
+            input.SetKeyDown(Farshot.Engine.Input.Key.BackQuote);
+        }
 
         if (Raylib.IsGamepadAvailable(0))
         {

@@ -19,6 +19,9 @@ internal static class WindowHost
 {
     private const int DefaultFrameRate = 60;
 
+    /// <summary>The smallest side the window may be dragged to; below it the interface could no longer be read.</summary>
+    private const int MinimumSide = 320;
+
     /// <summary>Longest frame the game is told about; a stall (a dragged window) must not fling the arrow.</summary>
     private const float MaxFrameTime = 0.1f;
 
@@ -36,6 +39,7 @@ internal static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
             if (!options.SizeGiven)
             {
                 FitToMonitor(options.Width, options.Height);

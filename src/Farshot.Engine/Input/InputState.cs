@@ -21,6 +21,8 @@ public sealed class InputState
     private Vector2 _deviceAxes;
     private Vector2 _joystickAxes;
     private Vector2 _gamepadAxes;
+    private readonly HashSet<Key> _keysDown = new();
+    private readonly HashSet<Key> _nextKeysDown = new();
 
     /// <summary>The primary pointer went down this frame.</summary>
     public bool PointerPressed { get; private set; }
@@ -53,6 +55,12 @@ public sealed class InputState
         _nextReleased |= released;
         _hasNext = true;
     }
+
+    /// <summary>Reports that <paramref name="key"/> went down; it reads as pressed during the next frame only.</summary>
+    public void SetKeyDown(Key key) => _nextKeysDown.Add(key);
+
+    /// <summary>True during the frame after <paramref name="key"/> went down.</summary>
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
     /// <summary>Keyboard axes (arrows, A-D, W-S), each −1..1.</summary>
     public void SetKeyboardAxes(float horizontal, float vertical) => _deviceAxes = new Vector2(horizontal, vertical);
@@ -105,6 +113,9 @@ public sealed class InputState
         }
         _nextPressed = false;
         _nextReleased = false;
+        _keysDown.Clear();
+        _keysDown.UnionWith(_nextKeysDown);
+        _nextKeysDown.Clear();
 
         _touches.Clear();
         if (PointerPressed || PointerHeld || PointerReleased)

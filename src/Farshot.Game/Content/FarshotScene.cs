@@ -33,7 +33,6 @@ public static class FarshotScene
         var social = managers.AddComponent<SocialPlatformManager>();
         var recorder = managers.AddComponent<FlightRecorder>();
         var shop = managers.AddComponent<ShopManager>();
-        managers.AddComponent<DebugManager>();
         managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades, out var skinViews)).GetComponentInChildren<UIManager>(includeInactive: true);
@@ -41,6 +40,10 @@ public static class FarshotScene
         ProgressionWiring.Wire(passive, ui);
         SkinContent.WireProgress(skinProgress, ui);
         RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
+        if (ui is not null)
+        {
+            DebugWiring.Wire(ui, game);
+        }
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
         SkinContent.BuildInventory(scene, skinViews);
