@@ -318,9 +318,4 @@ public sealed class InventoryManager : Component
             rect.AnchoredPosition = Anchored(position);
         }
     }
-
-    /// <summary>Makes a catalogue skin owned (filled by the skin catalogue work).</summary>
-    public void UnlockSkin(string id)
-    {
-    }
 }
