@@ -85,6 +85,12 @@ internal static class LaunchCommand
             HelpName = "cheapest",
             CustomParser = ParseBuy,
         };
+        var shop = new Option<Autoplay.ShopChoice>("--shop")
+        {
+            Description = "After each round the bot opens the diamond shop and buys the first item of that tab the diamonds cover: 'multiplier' or 'timewarp' (default: it never shops).",
+            HelpName = "multiplier|timewarp",
+            CustomParser = ParseShop,
+        };
         var equip = new Option<Autoplay.EquipChoice>("--equip")
         {
             Description = "What the bot does on a level-up popup: 'new' equips the arrow just unlocked (default: it dismisses the popup).",
@@ -141,7 +147,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, equip, captureIcons, houseAds, golden, cohort, language, frameStats, leaderboard,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, shop, equip, captureIcons, houseAds, golden, cohort, language, frameStats, leaderboard,
         };
         root.Validators.Add(result =>
         {
@@ -190,6 +196,7 @@ internal static class LaunchCommand
             Rounds = parsed.GetValue(rounds),
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
+            Shop = parsed.GetValue(shop),
             Equip = parsed.GetValue(equip),
             CaptureIconsDirectory = parsed.GetValue(captureIcons) is { } icons ? Path.GetFullPath(icons) : null,
             HouseAds = parsed.GetValue(houseAds),
@@ -264,6 +271,21 @@ internal static class LaunchCommand
         }
         result.AddError($"{name} must be '{word}' (got '{text}').");
         return none;
+    }
+
+    private static Autoplay.ShopChoice ParseShop(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.Equals(text, "multiplier", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.Multiplier;
+        }
+        if (string.Equals(text, "timewarp", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.TimeWarp;
+        }
+        result.AddError($"--shop must be 'multiplier' or 'timewarp' (got '{text}').");
+        return Autoplay.ShopChoice.None;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

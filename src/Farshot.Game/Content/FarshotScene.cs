@@ -37,7 +37,7 @@ public static class FarshotScene
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades, out var skinViews)).GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
-        ProgressionWiring.Wire(passive, ui);
+        ProgressionWiring.Wire(passive, shop, ui);
         SkinContent.WireProgress(skinProgress, ui);
         RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
         if (ui is not null)

@@ -19,6 +19,9 @@ public sealed class SkinProgressManager : Component
         set => RuntimeSlot<SkinProgressManager>.Value = value;
     }
 
+    /// <summary>The highest level: its goal score is past 1.5 million, far beyond any flight.</summary>
+    public const int MaxLevel = 100_000;
+
     private int _level = 1;
     private IReadOnlyList<SkinParameter.Skin> _skinList = Array.Empty<SkinParameter.Skin>();
     private int _score;
@@ -33,7 +36,7 @@ public sealed class SkinProgressManager : Component
     {
         instance = this;
         var prefs = Runtime.Prefs;
-        _level = prefs.GetInt(PrefsSkinProgressLevelKey, 1);
+        _level = ReadLevel(prefs);
         // Levels gained before diamonds came with them are paid once, on the first launch that knows diamonds.
         if (prefs.GetInt(PrefsStartDiamondsGivenKey, 0) == 0)
         {
@@ -43,6 +46,18 @@ public sealed class SkinProgressManager : Component
             }
             prefs.SetInt(PrefsStartDiamondsGivenKey, 1);
         }
+    }
+
+    /// <summary>The stored level, read as 1 below 1 (levels only grow) and as the highest above it: a damaged save.</summary>
+    private int ReadLevel(Farshot.Engine.Storage.PreferencesStore prefs)
+    {
+        int level = prefs.GetInt(PrefsSkinProgressLevelKey, 1);
+        int sound = Math.Clamp(level, 1, MaxLevel);
+        if (sound != level)
+        {
+            Runtime.Log.Warning($"Preference \"{PrefsSkinProgressLevelKey}\" holds level {level}; reading it as {sound}");
+        }
+        return sound;
     }
 
     protected override void OnStart()
@@ -74,25 +89,29 @@ public sealed class SkinProgressManager : Component
             _score = score;
         }
         int used = score > 0 ? score : _score;
-        int threshold = GetGoalForLevel(_level) / 10;
-        if (used < threshold)
+        // Once every skin is owned one score may climb many levels; they are counted here rather
+        // than by calling again, so no score can run the stack out.
+        int gained = 0;
+        while (_level < MaxLevel && used >= GetGoalForLevel(_level) / 10)
+        {
+            if (_level < _skinList.Count)
+            {
+                InventoryManager.instance?.UnlockSkin(_skinList[_level].id);
+                _level++;
+                gained++;
+                LevelUpShown?.Invoke();
+                break;
+            }
+            _level++;
+            gained++;
+        }
+        if (gained == 0)
         {
             return;
         }
-        if (_level < _skinList.Count)
-        {
-            InventoryManager.instance?.UnlockSkin(_skinList[_level].id);
-            _level++;
-            LevelUpShown?.Invoke();
-        }
-        else
-        {
-            _level++;
-            CheckGoalReached(score);
-        }
         Runtime.Prefs.SetInt(PrefsSkinProgressLevelKey, _level);
         GoalChanged?.Invoke();
-        GameManager.instance?.AddDiamonds(1);
+        GameManager.instance?.AddDiamonds(gained);
     }
 
     /// <summary>Unlocks every skin the level says the player should own but does not (a save from before a skin existed).</summary>

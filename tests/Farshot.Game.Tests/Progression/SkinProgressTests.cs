@@ -153,4 +153,34 @@ public class SkinProgressTests
         Assert.NotNull(Inventory.GetSkin(Inventory.GetSkinList()[1].id));
         Assert.Null(Inventory.GetSkin(Inventory.GetSkinList()[2].id));
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-5, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(int.MaxValue, SkinProgressManager.MaxLevel)]
+    public void A_damaged_stored_level_reads_as_the_nearest_sound_one(int stored, int read)
+    {
+        using var game = new GameHarness(prefs =>
+        {
+            prefs.SetInt(SkinProgressManager.PrefsSkinProgressLevelKey, stored);
+            prefs.SetInt(SkinProgressManager.PrefsStartDiamondsGivenKey, 1);
+        });
+        Assert.Equal(read, Progress.GetLevel());
+        Progress.CheckGoalReached(int.MaxValue);
+        Assert.InRange(Progress.GetLevel(), read, SkinProgressManager.MaxLevel);
+    }
+
+    [Fact]
+    public void The_largest_score_climbs_to_the_highest_level_and_stops()
+    {
+        using var game = new GameHarness(prefs =>
+        {
+            prefs.SetInt(SkinProgressManager.PrefsSkinProgressLevelKey, 17);
+            prefs.SetInt(SkinProgressManager.PrefsStartDiamondsGivenKey, 1);
+        });
+        Progress.CheckGoalReached(int.MaxValue);
+        Assert.Equal(SkinProgressManager.MaxLevel, Progress.GetLevel());
+        Assert.Equal(SkinProgressManager.MaxLevel - 17, game.Game.GetDiamonds());
+    }
 }
