@@ -32,13 +32,16 @@ public static class FarshotScene
         var social = managers.AddComponent<SocialPlatformManager>();
         var recorder = managers.AddComponent<FlightRecorder>();
         var shop = managers.AddComponent<ShopManager>();
-        managers.AddComponent<DebugManager>();
         managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
-        ProgressionWiring.Wire(passive, ui);
+        ProgressionWiring.Wire(passive, shop, ui);
         RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
+        if (ui is not null)
+        {
+            DebugWiring.Wire(ui, game);
+        }
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
 

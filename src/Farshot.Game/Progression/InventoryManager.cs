@@ -36,4 +36,9 @@ public sealed class InventoryManager : Component
     public void UseSkin(string id)
     {
     }
+
+    /// <summary>Makes a catalogue skin owned (filled by the skin catalogue work).</summary>
+    public void UnlockSkin(string id)
+    {
+    }
 }

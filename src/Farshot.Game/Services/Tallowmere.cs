@@ -89,6 +89,16 @@ public static class Tallowmere
     /// <summary>Registers the in-game player of the house ad (used with <see cref="TallowmereOptions.HouseAds"/>).</summary>
     public static void SetVideoPresenter(IRewardedVideoPresenter? presenter) => State.VideoPresenter = presenter;
 
+    /// <summary>Drops <paramref name="presenter"/> if it is the registered one (it is being destroyed with its scene).</summary>
+    public static void ForgetVideoPresenter(IRewardedVideoPresenter presenter)
+    {
+        var state = State;
+        if (ReferenceEquals(state.VideoPresenter, presenter))
+        {
+            state.VideoPresenter = null;
+        }
+    }
+
     /// <summary>The stored cohort when it is a known one, else the command line's, else none.</summary>
     public static string? GetPlayerCohort()
     {

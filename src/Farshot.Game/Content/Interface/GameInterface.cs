@@ -28,6 +28,7 @@ public static class GameInterface
         var canvas = InterfaceObjects.CreateCanvas("UI", new Vector2(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight));
         canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         var ui = canvas.AddComponent<UIManager>();
+        canvas.AddComponent<DebugKey>().Ui = ui;
 
         var column = UiKit.Fill("Column", canvas.Transform);
         column.AddComponent<PortraitColumn>();

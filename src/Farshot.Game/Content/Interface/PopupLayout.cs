@@ -13,7 +13,7 @@ internal static class PopupLayout
     {
         BuildPassiveReward(parent, ui);
         BuildLevelUp(parent, ui);
-        BuildDebug(parent, ui);
+        DebugPanelLayout.Build(parent, ui);
         BuildHoleInOne(parent, ui);
     }
 
@@ -60,18 +60,6 @@ internal static class PopupLayout
         var later = UiKit.Button("Dismiss", c, UiKit.Bottom, new Vector2(0f, 52f), new Vector2(240f, 56f), UiStyle.Neutral, UiStyle.NeutralDeep, view.Dismiss);
         UiKit.FillLabel("Label", later.Content, "LATER", 22f, Colour.White, outline: 2.5f);
         ui.LevelUp = view;
-        popup.SetActive(false);
-    }
-
-    private static void BuildDebug(Transform parent, UIManager ui)
-    {
-        var popup = UiKit.Modal("DebugPopup", parent);
-        var card = UiKit.Card("Card", popup.Transform, UiKit.Centre, Vector2.Zero, new Vector2(440f, 600f));
-        var c = card.Transform;
-        UiKit.Label("Title", c, "DEBUG", 34f, Colour.White, UiKit.Top, new Vector2(0f, -44f), new Vector2(300f, 44f), outline: 3f);
-        var close = UiKit.Button("Close", c, UiKit.Bottom, new Vector2(0f, 56f), new Vector2(240f, 60f), UiStyle.Neutral, UiStyle.NeutralDeep, ui.HideDebug);
-        UiKit.FillLabel("Label", close.Content, "CLOSE", 24f, Colour.White, outline: 2.5f);
-        ui.DebugPopup = popup;
         popup.SetActive(false);
     }
 
