@@ -39,10 +39,14 @@ internal static class GameStart
         bot.Script.HoldAtHome = options.TakeGoldenOffer
             ? () => presses.AttendPopups(runtime) || presses.TakeGoldenOffer(runtime)
             : () => presses.AttendPopups(runtime);
-        if (options.Buy == Autoplay.BuyChoice.Cheapest)
+        bot.AfterRound = runtime =>
         {
-            bot.AfterRound = presses.BuyCheapest;
-        }
+            if (options.Buy == Autoplay.BuyChoice.Cheapest)
+            {
+                presses.BuyCheapest(runtime);
+            }
+            presses.GoShopping(runtime, options.Shop);
+        };
         return bot;
     }
 }

@@ -85,6 +85,12 @@ internal static class LaunchCommand
             HelpName = "cheapest",
             CustomParser = ParseBuy,
         };
+        var shop = new Option<Autoplay.ShopChoice>("--shop")
+        {
+            Description = "After each round the bot opens the diamond shop and buys the first item of that tab the diamonds cover: 'multiplier' or 'timewarp' (default: it never shops).",
+            HelpName = "multiplier|timewarp",
+            CustomParser = ParseShop,
+        };
         var leaderboard = new Option<bool>("--leaderboard")
         {
             Description = "After the bot's rounds (or at once without --rounds), print the leaderboard's top 10 as JSON lines (name, score, UTC time) and exit.",
@@ -130,7 +136,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, golden, cohort, language, frameStats, leaderboard,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, shop, houseAds, golden, cohort, language, frameStats, leaderboard,
         };
         root.Validators.Add(result =>
         {
@@ -175,6 +181,7 @@ internal static class LaunchCommand
             Rounds = parsed.GetValue(rounds),
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
+            Shop = parsed.GetValue(shop),
             HouseAds = parsed.GetValue(houseAds),
             Leaderboard = parsed.GetValue(leaderboard),
             TakeGoldenOffer = parsed.GetValue(golden),
@@ -240,6 +247,21 @@ internal static class LaunchCommand
         }
         result.AddError($"--buy must be 'cheapest' (got '{text}').");
         return Autoplay.BuyChoice.None;
+    }
+
+    private static Autoplay.ShopChoice ParseShop(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.Equals(text, "multiplier", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.Multiplier;
+        }
+        if (string.Equals(text, "timewarp", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.TimeWarp;
+        }
+        result.AddError($"--shop must be 'multiplier' or 'timewarp' (got '{text}').");
+        return Autoplay.ShopChoice.None;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

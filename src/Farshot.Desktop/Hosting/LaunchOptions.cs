@@ -47,6 +47,9 @@ internal sealed record LaunchOptions
     /// <summary>What the autoplay bot buys after each round.</summary>
     public Autoplay.BuyChoice Buy { get; init; }
 
+    /// <summary>Which tab of the diamond shop the autoplay bot buys from after each round.</summary>
+    public Autoplay.ShopChoice Shop { get; init; }
+
     /// <summary>Offer the built-in house ad as a rewarded video, so the doubled rewards can be played.</summary>
     public bool HouseAds { get; init; }
 

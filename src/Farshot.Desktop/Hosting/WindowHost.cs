@@ -24,8 +24,12 @@ internal static class WindowHost
     /// <summary>Longest frame the game is told about; a stall (a dragged window) must not fling the arrow.</summary>
     private const float MaxFrameTime = 0.1f;
 
-    /// <summary>Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown; <paramref name="scene"/> replaces the game's scene.</summary>
-    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null)
+    /// <summary>
+    /// Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown;
+    /// <paramref name="scene"/> replaces the game's scene, and <paramref name="beforeFrame"/> (for tests that
+    /// drive the window from outside) runs at the start of every frame.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -53,7 +57,7 @@ internal static class WindowHost
             using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
-            return Loop(runtime, renderer, sounds, options, bot, error, output);
+            return Loop(runtime, renderer, sounds, options, bot, error, output, beforeFrame);
         }
         finally
         {
@@ -61,7 +65,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
     {
         int code = 0;
         int frameRate = -1;
@@ -71,9 +75,11 @@ internal static class WindowHost
         EngineTexture? lastFrame = null;
         var stats = options.FrameStats ? new FrameStats() : null;
         var rumble = new GamepadRumble();
+        using var devices = new DeviceInput();
         while (true)
         {
             stats?.FrameStarted();
+            beforeFrame?.Invoke(runtime);
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
             {
                 break;
@@ -112,7 +118,7 @@ internal static class WindowHost
             runtime.Input.ScreenSize = new Vector2(width, height);
             if (bot is null)
             {
-                DeviceInput.Poll(runtime.Input, height);
+                devices.Poll(runtime.Input, height);
             }
             else
             {

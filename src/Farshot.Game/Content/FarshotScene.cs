@@ -36,7 +36,7 @@ public static class FarshotScene
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
-        ProgressionWiring.Wire(passive, ui);
+        ProgressionWiring.Wire(passive, shop, ui);
         RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
         if (ui is not null)
         {

@@ -4,6 +4,7 @@ using Farshot.Engine;
 using Farshot.Engine.Interface;
 using Farshot.Engine.Tweening;
 using Farshot.Game.Progression;
+using static Farshot.Game.Screens.Widgets;
 
 namespace Farshot.Game.Screens;
 

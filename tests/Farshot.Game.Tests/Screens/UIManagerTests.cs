@@ -11,6 +11,7 @@ using Farshot.Game.Tests.Harness;
 
 namespace Farshot.Game.Tests.Screens;
 
+[Collection(GameTextsCollection.Name)]
 public class UIManagerTests
 {
     private static UIManager Ui => UIManager.instance!;
