@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Farshot.Engine;
+using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Session;
 
@@ -17,14 +18,14 @@ internal sealed class AutoplayBot
     private readonly bool _printLeaderboard;
     private int _played;
 
-    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool printLeaderboard = false)
+    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool printLeaderboard = false, bool equipNewSkins = false)
     {
         _runtime = runtime;
         _rounds = rounds;
         _output = output;
         _printLeaderboard = printLeaderboard;
         var random = seed is { } s ? new Random(s) : new Random();
-        Script = new PointerScript(runtime, () => aim.Next(random));
+        Script = new PointerScript(runtime, () => aim.Next(random)) { EquipNewSkins = equipNewSkins };
         Script.RoundPaid += OnRoundPaid;
     }
 
@@ -130,6 +131,8 @@ internal sealed class AutoplayBot
             json.WriteNumber("multiplier", game.GetGlobalMultiplier());
             json.WriteBoolean("golden", round.Golden);
             json.WriteNumber("swarm", round.Swarm);
+            json.WriteNumber("skinLevel", SkinProgressManager.instance?.GetLevel() ?? 1);
+            json.WriteString("skin", InventoryManager.instance?.GetCurrentSkin()?.id ?? "");
             json.WriteEndObject();
         }
         _output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

@@ -50,6 +50,12 @@ internal sealed record LaunchOptions
     /// <summary>Which tab of the diamond shop the autoplay bot buys from after each round.</summary>
     public Autoplay.ShopChoice Shop { get; init; }
 
+    /// <summary>What the autoplay bot does on a level-up popup.</summary>
+    public Autoplay.EquipChoice Equip { get; init; }
+
+    /// <summary>Render every catalogue skin's icon into this folder and exit (window mode).</summary>
+    public string? CaptureIconsDirectory { get; init; }
+
     /// <summary>Offer the built-in house ad as a rewarded video, so the doubled rewards can be played.</summary>
     public bool HouseAds { get; init; }
 

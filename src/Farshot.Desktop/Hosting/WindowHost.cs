@@ -3,6 +3,7 @@ using Farshot.Desktop.Audio;
 using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
+using Farshot.Game.Content.Skins;
 using Raylib_cs;
 using EngineTexture = Farshot.Engine.Rendering.Texture;
 
@@ -61,6 +62,10 @@ internal static class WindowHost
             {
                 FitToMonitor(options.Width, options.Height);
             }
+            if (options.CaptureIconsDirectory is { } iconFolder)
+            {
+                return IconCapture.Run(iconFolder, error);
+            }
             using var runtime = GameStart.Create(options, scene);
             using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
@@ -68,6 +73,12 @@ internal static class WindowHost
             if (!renderer.Scene.ShaderCompiled)
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
+            }
+            if (scene is null)
+            {
+                // The skins' pictures are drawn from their models, before the interface first shows them.
+                renderer.Attach(runtime);
+                IconStudio.DrawInterfaceIcons(runtime.Scene);
             }
             using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;

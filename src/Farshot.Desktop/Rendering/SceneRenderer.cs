@@ -10,7 +10,7 @@ namespace Farshot.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world through one camera: the sky, the meshes it can see (solid first, then
-/// see-through far to near), particles, lines, sprites and world texts.
+/// see-through far to near), particles, lines, trails, sprites and world texts.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -95,6 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.DrawCubes(world, _view, _drawMesh, _particleCube, _particleMaterial);
         DrawTransparent();
         LineDrawer.Draw(world, _view);
+        TrailDrawer.Draw(world, _view);
         _sprites.Draw(world, _view, _textures);
         _particles.DrawCards(world, _view);
         inScene?.Invoke(_view);

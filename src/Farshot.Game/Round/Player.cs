@@ -25,6 +25,13 @@ public sealed partial class Player : Component
     public Curve distanceRatio = Curve.Linear(0f, 0f, 1f, 1f);
     public Curve Parabole = Curve.Constant(0f);
     public ParticleEffect? HitAnim;
+
+    /// <summary>The ribbon left behind in flight; it shows the arrow's path and changes nothing of it.</summary>
+    public TrailRenderer? Trail;
+
+    /// <summary>The ribbon's colour, and its colour in golden mode.</summary>
+    public Colour TrailColour = Colour.White;
+    public Colour GoldenTrailColour = Colour.White;
     public GameObject? BowString;
     public BowString? String1;
     public BowString? String2;
@@ -119,6 +126,10 @@ public sealed partial class Player : Component
         {
             return;
         }
+        if (Trail is { Emitting: false })
+        {
+            StartTrail(game.IsInGoldenMode());
+        }
         float dt = Runtime.Time.FixedDeltaTime;
         game.NotifyFlightProgress();
         var input = Runtime.Input;
@@ -173,6 +184,15 @@ public sealed partial class Player : Component
     /// the slowest speed of the law (the landing speed, or the launch speed of a weak pull).
     /// </summary>
     public float LongestFlightSeconds => _distanceToRun / MathF.Max(1f, MathF.Min(LandingSpeed, _speed));
+
+    private void StartTrail(bool golden)
+    {
+        var colour = golden ? GoldenTrailColour : TrailColour;
+        Trail!.Colour = colour;
+        Trail.EndColour = colour.WithAlpha(0f);
+        Trail.Clear();
+        Trail.Emitting = true;
+    }
 
     /// <summary>The speed law: a boost over the first 30 % of the flight, a cruise, all faded towards 30 by the end.</summary>
     public float SpeedAt(float t, float height, int strengthLevel)

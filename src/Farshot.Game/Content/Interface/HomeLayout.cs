@@ -23,6 +23,7 @@ internal static class HomeLayout
         var t = home.Transform;
 
         BuildMenu(t, ui);
+        MapLayout.Build(t);
 
         UiKit.Label("AimHint", t, "PRESS, PULL DOWN, RELEASE", 22f, Colour.White, UiKit.Bottom, new Vector2(0f, 300f), new Vector2(460f, 32f), outline: 3f, shadow: true);
 

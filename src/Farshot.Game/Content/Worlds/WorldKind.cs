@@ -47,7 +47,12 @@ public sealed class WorldKind
         var body = new Material { Name = Name };
         var glow = new Material { Name = Name + " Glow", Unlit = true };
         int copies = 0;
-        return new Template("World " + Name, () => Build(Variant(copies++), body, glow));
+        return new Template("World " + Name, () =>
+        {
+            var root = Build(Variant(copies), body, glow);
+            WorldDecorations.Add(Name, root, copies++);
+            return root;
+        });
     }
 
     /// <summary>A stand-in that tells the course generator this kind's size (it lives in no scene).</summary>
