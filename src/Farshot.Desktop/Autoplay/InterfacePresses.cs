@@ -210,30 +210,5 @@ internal sealed class InterfacePresses
         return cheapest?.ButtonImage?.GetComponent<Button>();
     }
 
-    private bool Tap(EngineRuntime runtime, Button control)
-    {
-        if (!control.IsActiveAndEnabled || !control.IsInteractable())
-        {
-            return false;
-        }
-        var at = control.GameObject.GetRectTransform().ScreenRect.Center;
-        if (!Reaches(runtime, at, control))
-        {
-            return false;
-        }
-        _bot.QueueTap(at);
-        return true;
-    }
-
-    private static bool Reaches(EngineRuntime runtime, Vector2 at, Button control)
-    {
-        for (var t = runtime.Interface.Raycast(at)?.Transform; t is not null; t = t.Parent)
-        {
-            if (t == control.Transform)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private bool Tap(EngineRuntime runtime, Button control) => _bot.Script.TapControl(control);
 }

@@ -34,6 +34,8 @@ public sealed partial class UIManager
         _skinOpened = true;
         ShopPopup?.SetActive(false);
         Slide(SkinList, SlideOpenPosition, null);
+        // The panel slides rather than reappearing, so it redraws as it opens.
+        SkinListScript?.UpdateList();
         var inventory = InventoryManager.instance;
         if (SkinCounter is not null)
         {

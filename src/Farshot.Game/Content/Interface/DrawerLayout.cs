@@ -33,22 +33,41 @@ internal static class DrawerLayout
     {
         var drawer = Drawer("SkinList", parent);
         var t = drawer.Transform;
-        UiKit.Label("Title", t, "ARROWS", 28f, Colour.White, UiKit.TopLeft, new Vector2(180f, -32f), new Vector2(200f, 40f), Alignment.MiddleLeft, outline: 2f);
-        Icons.Arrow("TitleIcon", t, UiKit.TopLeft, new Vector2(46f, -32f), 50f, UiStyle.TextLight, UiStyle.Diamond, UiStyle.Perfect)
+        Icons.Arrow("TitleIcon", t, UiKit.TopLeft, new Vector2(38f, -28f), 44f, UiStyle.TextLight, UiStyle.Diamond, UiStyle.Perfect)
             .Transform.LocalRotation = Maths.Euler(0f, 0f, 30f);
-        ui.SkinCounter = UiKit.Label("SkinCounter", t, "0/0", 28f, UiStyle.Gold, UiKit.TopRight, new Vector2(-70f, -32f), new Vector2(120f, 40f), Alignment.MiddleRight, outline: 2f);
-        ui.SkinCounterDescription = UiKit.Label("SkinCounterDescription", t, "", 17f, UiStyle.TextDim, UiKit.TopLeft, new Vector2(250f, -66f), new Vector2(460f, 24f), Alignment.MiddleLeft);
+        UiKit.Label("Title", t, "ARROWS", 26f, Colour.White, UiKit.TopLeft, new Vector2(150f, -28f), new Vector2(160f, 36f), Alignment.MiddleLeft, outline: 2f);
+        ui.SkinCounter = UiKit.Label("SkinCounter", t, "0/0", 26f, UiStyle.Gold, UiKit.TopRight, new Vector2(-74f, -28f), new Vector2(110f, 36f), Alignment.MiddleRight, outline: 2f);
+        ui.SkinCounterDescription = UiKit.Label("SkinCounterDescription", t, "", 14f, UiStyle.TextDim, UiKit.TopLeft, new Vector2(170f, -58f), new Vector2(300f, 20f), Alignment.MiddleLeft);
+        var progress = BuildProgress(t);
 
-        var content = UiKit.Paint(UiKit.Fill("Content", t, 16f, 16f, 86f, 18f), UiStyle.CardInset, 16f);
+        var content = UiKit.Paint(UiKit.Fill("Content", t, 16f, 16f, 72f, 12f), UiStyle.CardInset, 16f);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(78f, 78f);
-        grid.Spacing = new Vector2(10f, 10f);
-        grid.Padding = Padding.Uniform(8f);
+        grid.CellSize = new Vector2(SkinSlotLayout.Size, SkinSlotLayout.Size);
+        grid.Spacing = new Vector2(8f, 6f);
+        grid.Padding = Padding.Uniform(6f);
         grid.ChildAlignment = Alignment.UpperCenter;
 
         var list = drawer.AddComponent<SkinList>();
         list.Content = content.GameObject;
+        list.skinSlotTemplate = SkinSlotLayout.Template();
+        list.Progress = progress;
         ui.SkinList = drawer;
         ui.SkinListScript = list;
+    }
+
+    /// <summary>The owned-out-of-all bar at the right of the description line.</summary>
+    private static SkinUI BuildProgress(Transform parent)
+    {
+        var track = UiKit.Box("SkinProgress", parent, UiKit.TopRight, new Vector2(-86f, -58f), new Vector2(130f, 18f), UiStyle.Track, 9f);
+        track.BorderColour = UiStyle.BarEdge;
+        track.BorderWidth = 2f;
+        var fill = UiKit.Paint(UiKit.Fill("Fill", track.Transform, 2f, 2f, 2f, 2f), UiStyle.Gold, 7f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        var widget = track.GameObject.AddComponent<SkinUI>();
+        widget.skinProgressBar = fill;
+        widget.skinProgressText = UiKit.FillLabel("Text", track.Transform, "0 / 0", 12f, Colour.White, outline: 2f);
+        return widget;
     }
 }

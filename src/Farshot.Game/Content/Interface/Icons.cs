@@ -100,6 +100,21 @@ internal static class Icons
         return dial.GameObject;
     }
 
+    /// <summary>A padlock: a rounded body with a keyhole under an arched shackle. Returns the body, which carries the colour.</summary>
+    public static Image Padlock(string name, Transform parent, Vector2 anchor, Vector2 position, float height, Colour colour, Colour deep)
+    {
+        var holder = UiKit.Element(name, parent, anchor, position, new Vector2(height));
+        var shackle = UiKit.Box("Shackle", holder.Transform, UiKit.Centre, new Vector2(0f, height * 0.2f), new Vector2(height * 0.56f, height * 0.6f), Colour.Clear, height * 0.28f);
+        shackle.BorderColour = deep;
+        shackle.BorderWidth = height * 0.12f;
+        var body = UiKit.Box("Body", holder.Transform, UiKit.Centre, new Vector2(0f, -height * 0.16f), new Vector2(height * 0.8f, height * 0.6f), colour, height * 0.1f);
+        body.BorderColour = deep;
+        body.BorderWidth = height * 0.05f;
+        UiKit.Circle("Keyhole", body.Transform, UiKit.Centre, new Vector2(0f, height * 0.05f), height * 0.16f, deep);
+        UiKit.Box("Slot", body.Transform, UiKit.Centre, new Vector2(0f, -height * 0.07f), new Vector2(height * 0.07f, height * 0.18f), deep, height * 0.03f);
+        return body;
+    }
+
     /// <summary>More gold: a stack of three coins seen from the side with a green arrow rising beside it.</summary>
     public static GameObject Multiplier(string name, Transform parent, Vector2 anchor, Vector2 position, float size)
     {
