@@ -36,8 +36,24 @@ internal sealed class AutoplayBot
 
     public bool Finished => _played >= _rounds;
 
-    /// <summary>A round has run far longer than any flight can (ten minutes of game time).</summary>
-    public bool IsStuck => FramesInRound > 60 * 600;
+    /// <summary>Frames any round may take besides its flight: the pull, the landing, the game-over screen and then some (ten minutes).</summary>
+    public const int RoundAllowanceFrames = 60 * 600;
+
+    /// <summary>
+    /// A round has run far longer than it can: ten minutes of game time plus the longest the
+    /// flight in the air can last, so that a strong arrow's long flight is not taken for a hang.
+    /// </summary>
+    public bool IsStuck => FramesInRound > RoundAllowanceFrames + FlightAllowanceFrames();
+
+    private static long FlightAllowanceFrames()
+    {
+        var game = GameManager.instance;
+        if (game is not { Started: true } || game.CurrentPlayer is not { } arrow)
+        {
+            return 0;
+        }
+        return (long)Math.Ceiling(arrow.LongestFlightSeconds * 60.0);
+    }
 
     /// <summary>Frames spent on the current round; the host gives up on a round that never ends.</summary>
     public int FramesInRound => Script.FramesInRound;

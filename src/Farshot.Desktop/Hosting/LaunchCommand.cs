@@ -145,9 +145,16 @@ internal static class LaunchCommand
             Description = "At exit, print frame times (median, 90th and 99th percentile, the first 30 frames left out) and peak memory as one JSON line.",
         };
 
+        var graphics = new Option<Rendering.GraphicsQuality>("--graphics")
+        {
+            Description = "How much to draw: 'auto' (the default: 'low' under a software renderer, else 'high'), 'high' or 'low' (no multisampling, simpler far scenery).",
+            HelpName = "auto|high|low",
+            CustomParser = ParseGraphics,
+        };
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, shop, equip, captureIcons, houseAds, golden, cohort, language, frameStats, leaderboard,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, shop, equip, captureIcons, houseAds, golden, cohort, language, frameStats, leaderboard, graphics,
         };
         root.Validators.Add(result =>
         {
@@ -205,6 +212,7 @@ internal static class LaunchCommand
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
             FrameStats = parsed.GetValue(frameStats),
+            Graphics = parsed.GetValue(graphics),
         };
         return new LaunchParse(options, 0);
     }
@@ -271,6 +279,18 @@ internal static class LaunchCommand
         }
         result.AddError($"{name} must be '{word}' (got '{text}').");
         return none;
+    }
+
+    private static Rendering.GraphicsQuality ParseGraphics(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<Rendering.GraphicsQuality>(text, ignoreCase: true, out var quality)
+            && Enum.IsDefined(quality) && !int.TryParse(text, out _))
+        {
+            return quality;
+        }
+        result.AddError($"--graphics must be auto, high or low (got '{text}').");
+        return Rendering.GraphicsQuality.Auto;
     }
 
     private static Autoplay.ShopChoice ParseShop(ArgumentResult result)

@@ -68,6 +68,9 @@ internal sealed record LaunchOptions
     /// <summary>Two-letter language of the game's texts; null follows the system's.</summary>
     public string? Language { get; init; }
 
+    /// <summary>How much the renderer draws; automatic by default.</summary>
+    public Rendering.GraphicsQuality Graphics { get; init; }
+
     /// <summary>Print frame-time figures and peak memory as one JSON line at exit.</summary>
     public bool FrameStats { get; init; }
 

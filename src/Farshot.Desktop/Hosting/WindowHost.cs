@@ -32,13 +32,27 @@ internal static class WindowHost
     /// </summary>
     public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
     {
+        // The scenery builds on worker threads while the window opens.
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Farshot");
-        if (!Raylib.IsWindowReady())
+        bool multisample = options.Graphics != GraphicsQuality.Low;
+        if (!OpenWindow(options, multisample))
         {
             error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
             return 1;
+        }
+        // Samples per pixel are fixed when the window opens, and only the open window can say
+        // which renderer it got: a software one asked for automatically means opening it again.
+        string? rendererName = GlRenderer.Name();
+        var quality = GlRenderer.Resolve(options.Graphics, rendererName);
+        if (multisample && quality == GraphicsQuality.Low)
+        {
+            Raylib.CloseWindow();
+            if (!OpenWindow(options, multisample: false))
+            {
+                error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
+                return 1;
+            }
         }
         try
         {
@@ -54,7 +68,8 @@ internal static class WindowHost
             }
             using var runtime = GameStart.Create(options, scene);
             using var signals = QuitSignals.Listen(runtime.Application);
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
+            runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
             if (!renderer.Scene.ShaderCompiled)
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
@@ -167,6 +182,18 @@ internal static class WindowHost
             runtime.Log.Info($"Screenshot saved to {path}");
         }
         return code;
+    }
+
+    private static bool OpenWindow(LaunchOptions options, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Farshot");
+        return Raylib.IsWindowReady();
     }
 
     // A 540 × 960 window does not fit every laptop screen; keep the shape, shrink the size.

@@ -176,6 +176,15 @@ public sealed partial class Player : Component
         }
     }
 
+    /// <summary>The speed every flight fades towards by its end.</summary>
+    public const float LandingSpeed = 30f;
+
+    /// <summary>
+    /// Longest a flight launched like this one can last in game seconds: its whole length at
+    /// the slowest speed of the law (the landing speed, or the launch speed of a weak pull).
+    /// </summary>
+    public float LongestFlightSeconds => _distanceToRun / MathF.Max(1f, MathF.Min(LandingSpeed, _speed));
+
     private void StartTrail(bool golden)
     {
         var colour = golden ? GoldenTrailColour : TrailColour;
@@ -193,10 +202,10 @@ public sealed partial class Player : Component
             float s100 = t < 0.3f
                 ? _speed
                 : Maths.Lerp(250f, _speed, MathF.Min(1f, MathF.Max(0f, height - 15f) / 15f));
-            return Maths.Lerp(MathF.Min(s100, 500f), 30f, t);
+            return Maths.Lerp(MathF.Min(s100, 500f), LandingSpeed, t);
         }
         float s = t < 0.3f ? MathF.Min(Maths.Lerp(_speed, 250f, t / 0.3f), 500f) : MathF.Min(250f, _speed);
-        return Maths.Lerp(s, 30f, t);
+        return Maths.Lerp(s, LandingSpeed, t);
     }
 
     /// <summary>The arc's height at a distance along a flight of <paramref name="distanceToRun"/>.</summary>

@@ -77,7 +77,10 @@ public sealed class WorldKind
 
         var content = new GameObject("Content");
         content.Transform.SetParent(root.Transform, false);
-        content.AddComponent(new MeshRenderer { Mesh = design.Body, Material = body });
+        foreach (var chunk in design.Chunks)
+        {
+            content.AddComponent(new MeshRenderer { Mesh = chunk.Detailed, FarMesh = chunk.Far, Material = body });
+        }
         pattern.Content = content;
         if (design.Glow is { } glowMesh)
         {
