@@ -102,6 +102,20 @@ public sealed class InventoryManager : Component
         }
     }
 
+    /// <summary>
+    /// The saves were wiped: the inventory, which outlives the scene, forgets what it owned and what it
+    /// had still to announce, and starts again from the catalogue as on a first install.
+    /// </summary>
+    public void StartAfresh()
+    {
+        unlockedSkinList.Clear();
+        toShowSkinList.Clear();
+        showingSkinUnlock = false;
+        showingUnlockPopUp = false;
+        isOnMenu = true;
+        InitializePlayerDatas();
+    }
+
     /// <summary>Builds the working copy of the catalogue and the owned list from the catalogue and the saves.</summary>
     public void InitializePlayerDatas()
     {
