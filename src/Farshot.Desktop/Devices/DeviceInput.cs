@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Farshot.Engine.Input;
 using Raylib_cs;
 
@@ -21,6 +22,8 @@ internal static class DeviceInput
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.SetPointer(new Vector2(position.X, screenHeight - position.Y), held, pressed, released);
 
+        PollTyping(input);
+
         float horizontal = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
         float vertical = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
         input.SetKeyboardAxes(horizontal, vertical);
@@ -36,6 +39,32 @@ internal static class DeviceInput
         {
             input.SetGamepadAxes(0f, 0f);
         }
+    }
+
+    /// <summary>The characters typed since the last frame and the editing keys, held ones repeating.</summary>
+    private static void PollTyping(InputState input)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(c))
+            {
+                input.TypeText(char.ConvertFromUtf32(c));
+            }
+        }
+        var keys = EditKeys.None;
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            keys |= EditKeys.Backspace;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            keys |= EditKeys.Enter;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            keys |= EditKeys.Escape;
+        }
+        input.PressEditKeys(keys);
     }
 
     /// <summary>Maps a window pixel (y down) to the engine's pixels (y up).</summary>

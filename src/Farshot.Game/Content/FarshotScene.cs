@@ -35,10 +35,11 @@ public static class FarshotScene
         managers.AddComponent<DebugManager>();
         managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
-        var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
+        var canvas = scene.Add(GameInterface.Build(upgrades));
+        var ui = canvas.GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
         ProgressionWiring.Wire(passive, ui);
-        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
+        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene), canvas.GetComponentInChildren<RecordsMenu>(includeInactive: true));
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
 

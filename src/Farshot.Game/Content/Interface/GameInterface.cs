@@ -40,6 +40,7 @@ public static class GameInterface
         GameOverLayout.Build(t, ui);
         DebugZones.Build(t, ui);
         PopupLayout.Build(t, ui);
+        RecordsLayout.Build(t, ui);
         HouseAdLayout.Build(canvas.Transform);
         // Last, so no screen covers it: a player must not play on believing their progress is kept.
         SaveWarningLayout.Build(t);
