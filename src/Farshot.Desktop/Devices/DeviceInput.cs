@@ -51,18 +51,17 @@ internal static class DeviceInput
                 input.TypeText(char.ConvertFromUtf32(c));
             }
         }
-        var keys = EditKeys.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        // The queue of pressed keys, unlike the key states, keeps a press released before the frame saw it.
+        var keys = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? EditKeys.Backspace : EditKeys.None;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            keys |= EditKeys.Backspace;
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            keys |= EditKeys.Enter;
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            keys |= EditKeys.Escape;
+            keys |= key switch
+            {
+                KeyboardKey.Backspace => EditKeys.Backspace,
+                KeyboardKey.Enter or KeyboardKey.KpEnter => EditKeys.Enter,
+                KeyboardKey.Escape => EditKeys.Escape,
+                _ => EditKeys.None,
+            };
         }
         input.PressEditKeys(keys);
     }

@@ -35,6 +35,7 @@ internal static class RecordsLayout
         RecordIcons.Trophy("Icon", board.Content, 28f, Colour.White, UiStyle.GoldDark);
         var stats = UiKit.Button(RecordsControls.StatsButton, home, UiKit.TopLeft, new Vector2(166f, TopBarLayout.RowY), new Vector2(ButtonSize), UiStyle.Idle, UiStyle.IdleDeep, menu.OpenStats, radius: 15f, depth: 6f);
         RecordIcons.Bars("Icon", stats.Content, 28f, Colour.White);
+        RecordSettingsLayout.Build(ui);
         return menu;
     }
 
