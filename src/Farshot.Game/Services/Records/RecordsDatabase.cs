@@ -18,7 +18,7 @@ public sealed class RecordsDatabase : IDisposable
     /// <summary>Rounds kept in the history; older ones are dropped (the totals still count them).</summary>
     public const int DefaultHistoryLimit = 10_000;
 
-    /// <summary>Reports kept per leaderboard; past it the lowest that are nobody's best go first.</summary>
+    /// <summary>Reports kept per leaderboard (give or take a hundredth); past it the lowest that are nobody's best go first.</summary>
     public const int DefaultBoardLimit = 10_000;
 
     private const int SchemaVersion = 1;
@@ -68,13 +68,13 @@ public sealed class RecordsDatabase : IDisposable
             Execute(connection, transaction, "INSERT INTO scores (board, player, score, reported_utc) VALUES ($board, $player, $score, $time)",
                 ("$board", board), ("$player", player), ("$score", score), ("$time", FormatTime(reportedUtc)));
             long count = (long)Scalar(connection, transaction, "SELECT COUNT(*) FROM scores WHERE board = $board", ("$board", board))!;
-            if (count > BoardLimit)
+            // A full board is trimmed a hundredth at a time, so the trimming's cost is spread over many reports.
+            if (count > BoardLimit + BoardLimit / 100)
             {
                 // The lowest reports go, but never a player's best: the board keeps every name that played here.
                 Execute(connection, transaction,
-                    "DELETE FROM scores WHERE id IN (SELECT id FROM scores s WHERE board = $board AND id <> "
-                    + "(SELECT b.id FROM scores b WHERE b.board = s.board AND b.player = s.player ORDER BY b.score DESC, b.id LIMIT 1) "
-                    + "ORDER BY score, id LIMIT $excess)",
+                    "DELETE FROM scores WHERE id IN (SELECT id FROM (SELECT id, score, ROW_NUMBER() OVER (PARTITION BY player ORDER BY score DESC, id) AS place "
+                    + "FROM scores WHERE board = $board) WHERE place > 1 ORDER BY score, id LIMIT $excess)",
                     ("$board", board), ("$excess", count - BoardLimit));
             }
         });
