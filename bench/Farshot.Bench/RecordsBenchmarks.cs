@@ -11,7 +11,8 @@ namespace Farshot.Bench;
 /// round written to the history, each its own committed transaction in <c>records.db</c>, as the
 /// round's end does them. Measured on an empty file and on one holding 10,000 reports and rounds
 /// (where the board and history limits start trimming), so the cost is seen not to grow with use.
-/// The commits wait for the disk: the figures depend on the machine's storage more than on the code.
+/// The file's log is synced at checkpoints only, so a commit seldom waits for the disk; the
+/// occasional checkpoint is the spread between the median and the mean.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]

@@ -39,7 +39,7 @@ public static class FarshotScene
         var ui = canvas.GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
         ProgressionWiring.Wire(passive, ui);
-        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene), canvas.GetComponentInChildren<RecordsMenu>(includeInactive: true));
+        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene, camera.Transform), canvas.GetComponentInChildren<RecordsMenu>(includeInactive: true));
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
 

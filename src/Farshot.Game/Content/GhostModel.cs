@@ -8,10 +8,11 @@ namespace Farshot.Game.Content;
 /// <summary>The ghost of the best flight: the arrow's own model, see-through and glowing, with a small best-score label above.</summary>
 public static class GhostModel
 {
-    public static GhostArrow Build(Scene scene)
+    public static GhostArrow Build(Scene scene, Transform viewer)
     {
         var root = new GameObject("GhostArrow");
         var ghost = root.AddComponent<GhostArrow>();
+        ghost.Viewer = viewer;
 
         var visual = new GameObject("Visual");
         visual.Transform.SetParent(root.Transform, false);
@@ -28,10 +29,10 @@ public static class GhostModel
 
         var label = new GameObject("BestLabel");
         label.Transform.SetParent(visual.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         var text = label.AddComponent(new WorldText
         {
-            Size = 0.2f,
+            Size = 0.13f,
             Colour = Palette.GhostLabel,
             OutlineColour = Palette.GhostGlow.WithAlpha(0.9f),
             OutlineWidth = 0.1f,

@@ -26,6 +26,12 @@ public sealed class GhostArrow : Component
     /// <summary>Turns of the ghost's spin per second, slower than the live arrow's, so it reads as calmer.</summary>
     public float SpinDegreesPerSecond = 540f;
 
+    /// <summary>The camera the ghost is seen from; far from it the ghost and its label grow, so a ghost well ahead still reads.</summary>
+    public Transform? Viewer;
+
+    /// <summary>Distance from the viewer within which the ghost shows at its own size.</summary>
+    public float NearDistance = 7f;
+
     /// <summary>Whether the player wants the ghost; read at each launch.</summary>
     public Func<bool> IsWanted { get; set; } = static () => true;
 
@@ -90,5 +96,10 @@ public sealed class GhostArrow : Component
         float roll = landed ? 0f : seconds * SpinDegreesPerSecond;
         Transform.Position = Path.PositionAt(seconds) + Offset;
         Body.Transform.LocalRotation = Maths.Euler(pitch, yaw, roll);
+        if (Viewer is not null && Visual is not null)
+        {
+            float grow = Math.Clamp(Vector3.Distance(Viewer.Position, Transform.Position) / NearDistance, 1f, 6f);
+            Visual.Transform.LocalScale = new Vector3(grow);
+        }
     }
 }

@@ -131,7 +131,7 @@ public sealed class StatsScreen : Component
         }
     }
 
-    private static string Percent(double rate) => Math.Round(rate * 100).ToString(CultureInfo.InvariantCulture) + "%";
+    private static string Percent(double rate) => Math.Round(rate * 100, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + "%";
 
     private static void SetText(Text? text, string value)
     {
