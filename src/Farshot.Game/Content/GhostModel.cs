@@ -19,8 +19,8 @@ public static class GhostModel
 
         var body = new GameObject("Body");
         body.Transform.SetParent(visual.Transform, false);
-        // Slightly larger than the live arrow, so its pale shape still reads at the chase camera's distance.
-        body.Transform.LocalScale = new Vector3(1.15f);
+        // Slightly larger than the live arrow, so its pale shape still reads beside the solid one.
+        body.Transform.LocalScale = new Vector3(1.1f);
         body.AddComponent(new MeshRenderer
         {
             Mesh = ArrowTemplate.Model,
@@ -29,10 +29,10 @@ public static class GhostModel
 
         var label = new GameObject("BestLabel");
         label.Transform.SetParent(visual.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 0.26f, 0f);
         var text = label.AddComponent(new WorldText
         {
-            Size = 0.13f,
+            Size = 0.1f,
             Colour = Palette.GhostLabel,
             OutlineColour = Palette.GhostGlow.WithAlpha(0.9f),
             OutlineWidth = 0.1f,
