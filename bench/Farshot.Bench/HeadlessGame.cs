@@ -12,7 +12,7 @@ internal sealed class HeadlessGame : IDisposable
 
     private readonly string _folder;
 
-    public HeadlessGame(Action<Engine.Storage.PreferencesStore>? seed = null)
+    public HeadlessGame(Action<Engine.Storage.PreferencesStore>? seed = null, Game.Services.TallowmereOptions? services = null)
     {
         _folder = Path.Combine(Path.GetTempPath(), "farshot-bench-" + Guid.NewGuid().ToString("N"));
         Runtime = GameSession.Start(new GameSessionOptions
@@ -21,6 +21,7 @@ internal sealed class HeadlessGame : IDisposable
             Seed = 3,
             LogToStandardError = false,
             BeforeScene = seed,
+            Services = services ?? new Game.Services.TallowmereOptions(),
         });
         Runtime.Tick(Frame);
     }

@@ -9,17 +9,24 @@ namespace Farshot.Desktop.Devices;
 /// Reads the mouse, touch screen, keyboard and gamepad once a frame into the engine's input
 /// state. Pointer positions go over in pixels with y up, as the engine counts them.
 /// </summary>
-internal static class DeviceInput
+internal sealed class DeviceInput : IDisposable
 {
     private const float StickDeadZone = 0.15f;
 
-    public static void Poll(InputState input, int screenHeight)
+    private readonly X11QuickClicks? _quickClicks = X11QuickClicks.TryOpen();
+
+    public void Poll(InputState input, int screenHeight)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || touching;
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (_quickClicks?.MissedClick(Raylib.IsCursorOnScreen(), pressed, released, held) == true)
+        {
+            // Pressed and released between two frames: the engine takes both edges in one frame.
+            pressed = released = true;
+        }
         input.SetPointer(new Vector2(position.X, screenHeight - position.Y), held, pressed, released);
 
         PollTyping(input);
@@ -27,6 +34,14 @@ internal static class DeviceInput
         float horizontal = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
         float vertical = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
         input.SetKeyboardAxes(horizontal, vertical);
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        {
+            input.SetKeyDown(Farshot.Engine.Input.Key.F1);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Grave))
+        {
+            input.SetKeyDown(Farshot.Engine.Input.Key.BackQuote);
+        }
 
         if (Raylib.IsGamepadAvailable(0))
         {
@@ -40,6 +55,8 @@ internal static class DeviceInput
             input.SetGamepadAxes(0f, 0f);
         }
     }
+
+    public void Dispose() => _quickClicks?.Dispose();
 
     /// <summary>The characters typed since the last frame and the editing keys, held ones repeating.</summary>
     private static void PollTyping(InputState input)

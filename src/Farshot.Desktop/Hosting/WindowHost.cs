@@ -3,6 +3,7 @@ using Farshot.Desktop.Audio;
 using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
+using Farshot.Game.Content.Skins;
 using Raylib_cs;
 using EngineTexture = Farshot.Engine.Rendering.Texture;
 
@@ -18,38 +19,71 @@ internal static class WindowHost
 {
     private const int DefaultFrameRate = 60;
 
+    /// <summary>The smallest side the window may be dragged to; below it the interface could no longer be read.</summary>
+    private const int MinimumSide = 320;
+
     /// <summary>Longest frame the game is told about; a stall (a dragged window) must not fling the arrow.</summary>
     private const float MaxFrameTime = 0.1f;
 
-    /// <summary>Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown; <paramref name="scene"/> replaces the game's scene.</summary>
-    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null)
+    /// <summary>
+    /// Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown;
+    /// <paramref name="scene"/> replaces the game's scene, and <paramref name="beforeFrame"/> (for tests that
+    /// drive the window from outside) runs at the start of every frame.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
     {
+        // The scenery builds on worker threads while the window opens.
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Farshot");
-        if (!Raylib.IsWindowReady())
+        bool multisample = options.Graphics != GraphicsQuality.Low;
+        if (!OpenWindow(options, multisample))
         {
             error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
             return 1;
         }
+        // Samples per pixel are fixed when the window opens, and only the open window can say
+        // which renderer it got: a software one asked for automatically means opening it again.
+        string? rendererName = GlRenderer.Name();
+        var quality = GlRenderer.Resolve(options.Graphics, rendererName);
+        if (multisample && quality == GraphicsQuality.Low)
+        {
+            Raylib.CloseWindow();
+            if (!OpenWindow(options, multisample: false))
+            {
+                error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
+                return 1;
+            }
+        }
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
             if (!options.SizeGiven)
             {
                 FitToMonitor(options.Width, options.Height);
             }
+            if (options.CaptureIconsDirectory is { } iconFolder)
+            {
+                return IconCapture.Run(iconFolder, error);
+            }
             using var runtime = GameStart.Create(options, scene);
             using var signals = QuitSignals.Listen(runtime.Application);
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
+            runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
             if (!renderer.Scene.ShaderCompiled)
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
             }
+            if (scene is null)
+            {
+                // The skins' pictures are drawn from their models, before the interface first shows them.
+                renderer.Attach(runtime);
+                IconStudio.DrawInterfaceIcons(runtime.Scene);
+            }
             using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
-            return Loop(runtime, renderer, sounds, options, bot, error, output);
+            return Loop(runtime, renderer, sounds, options, bot, error, output, beforeFrame);
         }
         finally
         {
@@ -57,7 +91,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
     {
         int code = 0;
         int frameRate = -1;
@@ -67,9 +101,11 @@ internal static class WindowHost
         EngineTexture? lastFrame = null;
         var stats = options.FrameStats ? new FrameStats() : null;
         var rumble = new GamepadRumble();
+        using var devices = new DeviceInput();
         while (true)
         {
             stats?.FrameStarted();
+            beforeFrame?.Invoke(runtime);
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
             {
                 break;
@@ -109,7 +145,7 @@ internal static class WindowHost
             runtime.Input.ScreenSize = new Vector2(width, height);
             if (bot is null)
             {
-                DeviceInput.Poll(runtime.Input, height);
+                devices.Poll(runtime.Input, height);
             }
             else
             {
@@ -147,6 +183,18 @@ internal static class WindowHost
             runtime.Log.Info($"Screenshot saved to {path}");
         }
         return code;
+    }
+
+    private static bool OpenWindow(LaunchOptions options, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Farshot");
+        return Raylib.IsWindowReady();
     }
 
     // A 540 × 960 window does not fit every laptop screen; keep the shape, shrink the size.

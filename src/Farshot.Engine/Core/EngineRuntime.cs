@@ -155,8 +155,7 @@ public sealed class EngineRuntime : IDisposable
         if (_reloadRequested)
         {
             _reloadRequested = false;
-            Scene.Clear();
-            Slots.ForgetDestroyed();
+            TearDownScene();
             BuildScene();
         }
     }
@@ -222,6 +221,18 @@ public sealed class EngineRuntime : IDisposable
             _accumulator = 0;
         }
         Time.InPhysicsStep = false;
+    }
+
+    /// <summary>
+    /// Leaves nothing of the old scene but its survivors: its objects are destroyed (which ends their
+    /// delayed calls and routines and takes their bodies, colliders, renderers and canvases out of their
+    /// worlds), every tween not on a survivor is killed, and the slots of destroyed managers are emptied.
+    /// </summary>
+    private void TearDownScene()
+    {
+        Scene.Clear();
+        Tweens.KillAllButLiveTargets();
+        Slots.ForgetDestroyed();
     }
 
     private void BuildScene()

@@ -40,6 +40,9 @@ public sealed class RuntimeSlots
         return made;
     }
 
+    /// <summary>Every object held, in no particular order.</summary>
+    public IEnumerable<object> Values => _values.OfType<object>();
+
     /// <summary>Empties the slots of components that were destroyed (a scene reload keeps only the survivors).</summary>
     internal void ForgetDestroyed()
     {

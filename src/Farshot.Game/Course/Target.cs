@@ -15,7 +15,7 @@ namespace Farshot.Game.Course;
 /// </summary>
 public sealed class Target : Component, IArrowTarget
 {
-    public const string PrefsFlagsKey = "Flags";
+    public const string PrefsFlagsKey = DebugManager.PrefsFlagsKey;
 
     /// <summary>The lowest a target's origin may stand, so no board sinks into the ground.</summary>
     public const float MinimumHeight = 0.85f;

@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using Farshot.Engine.Rendering;
 using Farshot.Game.Round;
 
 namespace Farshot.Game.Progression;
@@ -28,6 +29,11 @@ public sealed class UseSkin : Component
         if (model is null || player is null)
         {
             return;
+        }
+        // The skin's model replaces the template's own, which would otherwise show through it.
+        if (player.Arrow?.GetComponent<MeshRenderer>() is { } templateModel)
+        {
+            templateModel.Enabled = false;
         }
         if (player.String1 is not null)
         {

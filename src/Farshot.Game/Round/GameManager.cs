@@ -19,7 +19,7 @@ namespace Farshot.Game.Round;
 public sealed partial class GameManager : Component
 {
     public const string PrefsNbGameForRaterKey = "NbGameForRater";
-    public const string PrefsHideUiKey = "HideUI";
+    public const string PrefsHideUiKey = DebugManager.PrefsHideUiKey;
 
     public static GameManager? instance
     {

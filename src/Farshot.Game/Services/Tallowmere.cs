@@ -89,6 +89,16 @@ public static class Tallowmere
     /// <summary>Registers the in-game player of the house ad (used with <see cref="TallowmereOptions.HouseAds"/>).</summary>
     public static void SetVideoPresenter(IRewardedVideoPresenter? presenter) => State.VideoPresenter = presenter;
 
+    /// <summary>Drops <paramref name="presenter"/> if it is the registered one (it is being destroyed with its scene).</summary>
+    public static void ForgetVideoPresenter(IRewardedVideoPresenter presenter)
+    {
+        var state = State;
+        if (ReferenceEquals(state.VideoPresenter, presenter))
+        {
+            state.VideoPresenter = null;
+        }
+    }
+
     /// <summary>The stored cohort when it is a known one, else the command line's, else none.</summary>
     public static string? GetPlayerCohort()
     {
@@ -223,8 +233,18 @@ public static class Tallowmere
     /// <summary>Consent rules do not apply to an offline build that collects nothing remotely.</summary>
     public static void RequestGdprApplicability(Action<bool>? callback) => callback?.Invoke(false);
 
-    /// <summary>The remote configuration record, always present, with its defaults offline.</summary>
-    public static T GetItem<T>() where T : new() => new();
+    /// <summary>The remote configuration record: the one the options serve, else the record's defaults.</summary>
+    public static T GetItem<T>() where T : new()
+    {
+        foreach (var item in State.Options.RemoteItems)
+        {
+            if (item is T served)
+            {
+                return served;
+            }
+        }
+        return new T();
+    }
 
     private sealed class FacadeState
     {
