@@ -35,24 +35,29 @@ internal static class WindowHost
         // The scenery builds on worker threads while the window opens.
         Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        bool multisample = options.Graphics != GraphicsQuality.Low;
-        if (!OpenWindow(options, multisample))
+        // Samples per pixel are fixed when a window opens, and only an open window can say which
+        // renderer it got. Left to choose, the game asks a hidden window first: without samples,
+        // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
+        bool choose = options.Graphics == GraphicsQuality.Auto;
+        if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
             error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
             return 1;
         }
-        // Samples per pixel are fixed when the window opens, and only the open window can say
-        // which renderer it got: a software one asked for automatically means opening it again.
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
-        if (multisample && quality == GraphicsQuality.Low)
+        if (choose && quality == GraphicsQuality.High)
         {
             Raylib.CloseWindow();
-            if (!OpenWindow(options, multisample: false))
+            if (!OpenWindow(options, multisample: true, hidden: false))
             {
                 error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
                 return 1;
             }
+        }
+        else if (choose)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         try
         {
@@ -121,7 +126,8 @@ internal static class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.M))
+            // While a name is typed, M is a letter, not the mute key.
+            if (Raylib.IsKeyPressed(KeyboardKey.M) && !runtime.Input.TextEntryActive)
             {
                 runtime.Audio.Muted = !runtime.Audio.Muted;
             }
@@ -184,12 +190,16 @@ internal static class WindowHost
         return code;
     }
 
-    private static bool OpenWindow(LaunchOptions options, bool multisample)
+    private static bool OpenWindow(LaunchOptions options, bool multisample, bool hidden)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (multisample)
         {
             flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Farshot");

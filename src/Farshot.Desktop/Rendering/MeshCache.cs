@@ -37,8 +37,9 @@ internal sealed unsafe class MeshCache : IDisposable
     public void Dispose() => _table.Dispose();
 
     /// <summary>
-    /// Frees the mesh's arrays in main memory once the card holds them: the engine mesh stays the
-    /// source of any later upload, so a third copy of every world's faces would only cost memory.
+    /// Frees the mesh's vertex arrays in main memory once the card holds them: the engine mesh
+    /// stays the source of any later upload, so a third copy of every world's faces would only
+    /// cost memory. The index array stays: drawing looks at it to choose indexed drawing.
     /// </summary>
     private static void ReleaseHostCopy(ref GpuMesh gpu)
     {
@@ -46,12 +47,10 @@ internal sealed unsafe class MeshCache : IDisposable
         Raylib.MemFree(gpu.Normals);
         Raylib.MemFree(gpu.TexCoords);
         Raylib.MemFree(gpu.Colors);
-        Raylib.MemFree(gpu.Indices);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.TexCoords = null;
         gpu.Colors = null;
-        gpu.Indices = null;
     }
 
     private static GpuMesh Upload(EngineMesh mesh)

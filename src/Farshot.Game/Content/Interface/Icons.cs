@@ -100,13 +100,13 @@ internal static class Icons
         return dial.GameObject;
     }
 
-    /// <summary>A padlock: a rounded body with a keyhole under an arched shackle. Returns the body, which carries the colour.</summary>
-    public static Image Padlock(string name, Transform parent, Vector2 anchor, Vector2 position, float height, Colour colour, Colour deep)
+    /// <summary>A padlock: a rounded body with a keyhole under an arched shackle, on a backdrop of <paramref name="behind"/>. Returns the body, which carries the colour.</summary>
+    public static Image Padlock(string name, Transform parent, Vector2 anchor, Vector2 position, float height, Colour colour, Colour deep, Colour behind)
     {
         var holder = UiKit.Element(name, parent, anchor, position, new Vector2(height));
-        var shackle = UiKit.Box("Shackle", holder.Transform, UiKit.Centre, new Vector2(0f, height * 0.2f), new Vector2(height * 0.56f, height * 0.6f), Colour.Clear, height * 0.28f);
-        shackle.BorderColour = deep;
-        shackle.BorderWidth = height * 0.12f;
+        // The shackle: a rounded bar with its middle cut out in the colour behind the lock.
+        UiKit.Box("Shackle", holder.Transform, UiKit.Centre, new Vector2(0f, height * 0.2f), new Vector2(height * 0.58f, height * 0.62f), deep, height * 0.29f);
+        UiKit.Box("Opening", holder.Transform, UiKit.Centre, new Vector2(0f, height * 0.2f), new Vector2(height * 0.34f, height * 0.38f), behind, height * 0.17f);
         var body = UiKit.Box("Body", holder.Transform, UiKit.Centre, new Vector2(0f, -height * 0.16f), new Vector2(height * 0.8f, height * 0.6f), colour, height * 0.1f);
         body.BorderColour = deep;
         body.BorderWidth = height * 0.05f;

@@ -50,7 +50,7 @@ internal static class SkinPopupLayout
         var badge = UiKit.Circle("IconFrame", c, UiKit.Top, new Vector2(0f, -122f), 92f, UiStyle.CardInset);
         badge.BorderColour = UiStyle.Gold;
         badge.BorderWidth = 4f;
-        help.IconRenderer = Icons.Padlock("Icon", badge.Transform, UiKit.Centre, new Vector2(0f, -2f), 50f, UiStyle.Gold, UiStyle.GoldDeep);
+        help.IconRenderer = Icons.Padlock("Icon", badge.Transform, UiKit.Centre, new Vector2(0f, -4f), 56f, UiStyle.Gold, UiStyle.GoldDeep, UiStyle.CardInset);
         var description = UiKit.Label("Description", c, "Beat the GOAL score of the top bar to reach the next level. Every level unlocks a new arrow and gives you a diamond.", 19f, Colour.White, UiKit.Top, new Vector2(0f, -232f), new Vector2(360f, 110f), outline: 1.5f);
         description.Wrap = true;
         help.Description = description;
