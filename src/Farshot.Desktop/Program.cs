@@ -17,6 +17,15 @@ internal static class Program
             Console.Error.WriteLine("Choose another folder with --data-dir DIR.");
             return LaunchCommand.UsageError;
         }
+        using var folderLock = DataFolderLock.TryAcquire(options.DataDirectory, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(lockProblem is null
+                ? $"farshot: another copy of the game is already playing on the data folder '{options.DataDirectory}'."
+                : $"farshot: cannot hold the data folder '{options.DataDirectory}': {lockProblem}");
+            Console.Error.WriteLine("Close the other copy, or play on another folder with --data-dir DIR.");
+            return LaunchCommand.UsageError;
+        }
         return options.Headless
             ? HeadlessHost.Run(options, Console.Error)
             : WindowHost.Run(options, Console.Error);

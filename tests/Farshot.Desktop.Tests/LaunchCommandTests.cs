@@ -44,12 +44,26 @@ public class LaunchCommandTests
     [Fact]
     public void The_bot_and_service_options_land_in_their_fields()
     {
-        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus");
+        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus --language FR --leaderboard --equip new --capture-icons icons");
         var options = Assert.IsType<LaunchOptions>(result.Options);
         Assert.Equal(4, options.Rounds);
+        Assert.Equal("fr", options.Language);
+        Assert.True(options.Leaderboard);
+        Assert.Equal(Farshot.Desktop.Autoplay.EquipChoice.New, options.Equip);
+        Assert.Equal(Path.GetFullPath("icons"), options.CaptureIconsDirectory);
         Assert.Equal(new System.Numerics.Vector2(0.5f, -0.5f), options.Aim.Fixed);
         Assert.True(options.HouseAds);
         Assert.Equal("ArrowBonus", options.Cohort);
+    }
+
+    [Fact]
+    public void The_measuring_and_language_options_land_in_their_fields()
+    {
+        var (result, _, error) = Parse("--frame-stats --language FR");
+        var options = Assert.IsType<LaunchOptions>(result.Options);
+        Assert.Equal("", error);
+        Assert.True(options.FrameStats);
+        Assert.Equal("fr", options.Language);
     }
 
     [Fact]
@@ -81,6 +95,8 @@ public class LaunchCommandTests
     [InlineData("--aim 0,1", "--aim")]
     [InlineData("--aim sideways", "--aim")]
     [InlineData("--cohort Nobody", "--cohort")]
+    [InlineData("--equip all", "--equip")]
+    [InlineData("--headless --capture-icons icons", "--capture-icons")]
     public void A_bad_argument_explains_itself_on_stderr_and_exits_with_2(string commandLine, string mentioned)
     {
         var (result, output, error) = Parse(commandLine);
@@ -91,13 +107,59 @@ public class LaunchCommandTests
         Assert.Equal("", output);
     }
 
+    [Theory]
+    [InlineData("--rounds", "abc")]
+    [InlineData("--rounds", "")]
+    [InlineData("--rounds", "1.5")]
+    [InlineData("--rounds", "2147483648")]
+    [InlineData("--rounds", "-3")]
+    [InlineData("--frames", "2147483648")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--data-dir", "a\0b")]
+    [InlineData("--language", "english")]
+    public void A_bad_value_explains_itself_and_exits_with_2_instead_of_throwing(string option, string value)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var result = LaunchCommand.Parse([option, value], output, error, _ => null);
+        Assert.Null(result.Options);
+        Assert.Equal(LaunchCommand.UsageError, result.ExitCode);
+        Assert.Contains(option, error.ToString());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("fr", "fr")]
+    [InlineData("EN", "en")]
+    public void The_language_option_is_taken(string given, string language) =>
+        Assert.Equal(language, Parse("--language " + given).Result.Options!.Language);
+
+    [Theory]
+    // XDG_DATA_HOME, HOME, the folder expected
+    [InlineData("/data/xdg", "/home/new", "/data/xdg/farshot")]
+    [InlineData(null, "/home/new", "/home/new/.local/share/farshot")]
+    [InlineData("", "/home/new", "/home/new/.local/share/farshot")]
+    [InlineData("relative/xdg", "/home/new", "/home/new/.local/share/farshot")]
+    public void The_default_folder_follows_the_desktop_convention_even_before_it_exists(string? xdg, string home, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, LaunchOptions.DefaultDataDirectory(name => environment.GetValueOrDefault(name)));
+        var options = LaunchCommand.Parse([], TextWriter.Null, TextWriter.Null, name => environment.GetValueOrDefault(name)).Options!;
+        Assert.Equal(expected, options.DataDirectory);
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_cleanly()
     {
         var (result, output, _) = Parse("--help");
         Assert.Null(result.Options);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--size", "--headless", "--frames", "--screenshot", "--seed", "--dev" })
+        foreach (var option in new[] { "--data-dir", "--size", "--headless", "--frames", "--screenshot", "--seed", "--dev", "--language" })
         {
             Assert.Contains(option, output);
         }

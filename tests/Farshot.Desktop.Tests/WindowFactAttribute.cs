@@ -21,3 +21,15 @@ public sealed class WindowFactAttribute : FactAttribute
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }
+
+/// <summary>A test that sends real device events to a window; it skips itself without a display or the program that sends them.</summary>
+public sealed class RealInputFactAttribute : FactAttribute
+{
+    public RealInputFactAttribute()
+    {
+        if (!RealInput.Available)
+        {
+            Skip = "Needs a display and xdotool to send real mouse and key events.";
+        }
+    }
+}

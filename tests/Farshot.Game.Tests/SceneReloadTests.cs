@@ -26,6 +26,43 @@ public class SceneReloadTests
     }
 
     [Fact]
+    public void A_reload_as_a_round_ends_leaves_nothing_of_the_old_game_behind()
+    {
+        using var game = new GameHarness();
+        game.Pull(new Vector2(0f, -150f));
+        // The round has just ended: the game-over screen is due in 1.5 s, coins are flying, panels pop in.
+        Assert.True(game.RunUntil(() => game.Game.GameEnded));
+        var old = new HashSet<GameObject>();
+        game.Runtime.Scene.Visit(go => old.Add(go));
+        var survivors = old.Where(go => go.GetComponentInParent<InventoryManager>() is not null).ToHashSet();
+        var oldComponents = old.SelectMany(go => go.Components).ToHashSet();
+
+        game.Runtime.ReloadScene();
+        game.Frames();
+
+        var leftOver = new List<string>();
+        game.Runtime.Scene.Visit(go =>
+        {
+            if (old.Contains(go) && !survivors.Contains(go))
+            {
+                leftOver.Add(go.Name);
+            }
+        });
+        Assert.Empty(leftOver);
+        foreach (var held in game.Runtime.Slots.Values.OfType<Component>())
+        {
+            Assert.False(held.IsDestroyed, held.GetType().Name);
+            Assert.True(!oldComponents.Contains(held) || survivors.Contains(held.GameObject), held.GetType().Name + " of the old scene");
+        }
+
+        game.Seconds(3f);
+        Assert.False(game.Game.GameEnded);
+        Assert.False(Farshot.Game.Screens.UIManager.instance!.gameOver!.ActiveInHierarchy);
+        Assert.True(Farshot.Game.Screens.UIManager.instance.Home!.ActiveInHierarchy);
+        Assert.All(old.Where(go => !survivors.Contains(go)), go => Assert.True(go.IsDestroyed));
+    }
+
+    [Fact]
     public void A_second_inventory_destroys_itself()
     {
         using var game = new GameHarness();

@@ -25,18 +25,32 @@ internal static class GameStart
     /// <summary>The autoplay bot when <c>--rounds</c> asks for one.</summary>
     public static Autoplay.AutoplayBot? CreateBot(LaunchOptions options, EngineRuntime runtime, TextWriter output)
     {
-        if (options.Rounds is not { } rounds)
+        if (options.Rounds is null && !options.Leaderboard)
         {
             return null;
         }
-        var bot = new Autoplay.AutoplayBot(runtime, rounds, options.Aim, output, options.Seed);
+        // With --leaderboard alone the bot plays no round: it prints the board and the game exits.
+        var bot = new Autoplay.AutoplayBot(runtime, options.Rounds ?? 0, options.Aim, output, options.Seed, options.Leaderboard, options.Equip == Autoplay.EquipChoice.New);
         // The bot leaves each round through the game-over screen's own continue control.
-        var presses = new Autoplay.InterfacePresses(bot);
+        var presses = new Autoplay.InterfacePresses(bot) { DoubleWithVideo = options.HouseAds };
         bot.ContinueThroughInterface = presses.PressContinue;
-        if (options.Buy == Autoplay.BuyChoice.Cheapest)
+        // Popups are dealt with through their controls before each round, as a player would; with
+        // --golden the golden-mode offer is taken too.
+        bot.Script.HoldAtHome = options.TakeGoldenOffer
+            ? () => presses.AttendPopups(runtime) || presses.TakeGoldenOffer(runtime)
+            : () => presses.AttendPopups(runtime);
+        if (options.Leaderboard)
         {
-            bot.AfterRound = presses.BuyCheapest;
+            bot.Tour = new Autoplay.RecordsTour(presses);
         }
+        bot.AfterRound = runtime =>
+        {
+            if (options.Buy == Autoplay.BuyChoice.Cheapest)
+            {
+                presses.BuyCheapest(runtime);
+            }
+            presses.GoShopping(runtime, options.Shop);
+        };
         return bot;
     }
 }

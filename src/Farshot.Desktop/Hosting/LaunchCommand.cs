@@ -29,10 +29,11 @@ internal static class LaunchCommand
     {
         environment ??= Environment.GetEnvironmentVariable;
 
-        var dataDir = new Option<string>("--data-dir")
+        var dataDir = new Option<string?>("--data-dir")
         {
             Description = $"Folder for saves and logs (default: ${DataDirEnvironmentVariable}, else the per-user application data folder + farshot).",
             HelpName = "DIR",
+            CustomParser = ParseFolder,
         };
         var size = new Option<(int Width, int Height)?>("--size")
         {
@@ -70,14 +71,8 @@ internal static class LaunchCommand
         {
             Description = "Let the autoplay bot play N rounds through the pointer, print one JSON line per round, then exit.",
             HelpName = "N",
+            CustomParser = result => ParseInt(result, "--rounds", minimum: 1),
         };
-        rounds.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--rounds must be 1 or more.");
-            }
-        });
         var aim = new Option<Autoplay.AimChoice?>("--aim")
         {
             Description = "The bot's pull as X,Y in units of a 150-pixel drag (default 0,-1, a full pull straight down), or 'random'.",
@@ -90,9 +85,34 @@ internal static class LaunchCommand
             HelpName = "cheapest",
             CustomParser = ParseBuy,
         };
+        var shop = new Option<Autoplay.ShopChoice>("--shop")
+        {
+            Description = "After each round the bot opens the diamond shop and buys the first item of that tab the diamonds cover: 'multiplier' or 'timewarp' (default: it never shops).",
+            HelpName = "multiplier|timewarp",
+            CustomParser = ParseShop,
+        };
+        var equip = new Option<Autoplay.EquipChoice>("--equip")
+        {
+            Description = "What the bot does on a level-up popup: 'new' equips the arrow just unlocked (default: it dismisses the popup).",
+            HelpName = "new",
+            CustomParser = ParseEquip,
+        };
+        var captureIcons = new Option<string?>("--capture-icons")
+        {
+            Description = "Render every arrow skin into a 500x500 PNG named after it in DIR, then exit (window mode).",
+            HelpName = "DIR",
+        };
+        var leaderboard = new Option<bool>("--leaderboard")
+        {
+            Description = "After the bot's rounds (or at once without --rounds), print the leaderboard's top 10 as JSON lines (name, score, UTC time) and exit.",
+        };
         var houseAds = new Option<bool>("--house-ads")
         {
             Description = "Offer the built-in house ad as the rewarded video (5 s, skippable), so doubled rewards can be played.",
+        };
+        var golden = new Option<bool>("--golden")
+        {
+            Description = "The bot takes the golden-mode offer whenever the home screen shows it (the offer needs --house-ads).",
         };
         var cohort = new Option<string?>("--cohort")
         {
@@ -120,15 +140,31 @@ internal static class LaunchCommand
             }
         });
 
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "At exit, print frame times (median, 90th and 99th percentile, the first 30 frames left out) and peak memory as one JSON line.",
+        };
+
+        var graphics = new Option<Rendering.GraphicsQuality>("--graphics")
+        {
+            Description = "How much to draw: 'auto' (the default: 'low' under a software renderer, else 'high'), 'high' or 'low' (no multisampling, simpler far scenery).",
+            HelpName = "auto|high|low",
+            CustomParser = ParseGraphics,
+        };
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, cohort,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, shop, equip, captureIcons, houseAds, golden, cohort, language, frameStats, leaderboard, graphics,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
             {
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+            if (result.GetValue(headless) && result.GetValue(captureIcons) is not null)
+            {
+                result.AddError("--capture-icons needs a window to draw with; it cannot be used with --headless.");
             }
         });
 
@@ -155,7 +191,7 @@ internal static class LaunchCommand
         {
             DataDirectory = Path.GetFullPath(parsed.GetValue(dataDir)
                 ?? NonEmpty(environment(DataDirEnvironmentVariable))
-                ?? LaunchOptions.DefaultDataDirectory()),
+                ?? LaunchOptions.DefaultDataDirectory(environment)),
             Width = width,
             Height = height,
             SizeGiven = parsed.GetValue(size) is not null,
@@ -167,14 +203,41 @@ internal static class LaunchCommand
             Rounds = parsed.GetValue(rounds),
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
+            Shop = parsed.GetValue(shop),
+            Equip = parsed.GetValue(equip),
+            CaptureIconsDirectory = parsed.GetValue(captureIcons) is { } icons ? Path.GetFullPath(icons) : null,
             HouseAds = parsed.GetValue(houseAds),
+            Leaderboard = parsed.GetValue(leaderboard),
+            TakeGoldenOffer = parsed.GetValue(golden),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
+            FrameStats = parsed.GetValue(frameStats),
+            Graphics = parsed.GetValue(graphics),
         };
         return new LaunchParse(options, 0);
     }
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    private static string? ParseFolder(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            // A blank name would quietly become the current folder, or a folder named by spaces.
+            result.AddError("--data-dir must name a folder (got an empty name).");
+            return null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"--data-dir '{text}' is not a usable folder name: {ex.Message}");
+            return null;
+        }
+    }
 
     private static int? ParseInt(ArgumentResult result, string name, int minimum)
     {
@@ -200,15 +263,49 @@ internal static class LaunchCommand
         return choice;
     }
 
-    private static Autoplay.BuyChoice ParseBuy(ArgumentResult result)
+    private static Autoplay.BuyChoice ParseBuy(ArgumentResult result) =>
+        ParseWord(result, "--buy", "cheapest", Autoplay.BuyChoice.Cheapest, Autoplay.BuyChoice.None);
+
+    private static Autoplay.EquipChoice ParseEquip(ArgumentResult result) =>
+        ParseWord(result, "--equip", "new", Autoplay.EquipChoice.New, Autoplay.EquipChoice.None);
+
+    /// <summary>An option whose one accepted value is <paramref name="word"/>; anything else is an error.</summary>
+    private static T ParseWord<T>(ArgumentResult result, string name, string word, T chosen, T none)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (string.Equals(text, "cheapest", StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(text, word, StringComparison.OrdinalIgnoreCase))
         {
-            return Autoplay.BuyChoice.Cheapest;
+            return chosen;
         }
-        result.AddError($"--buy must be 'cheapest' (got '{text}').");
-        return Autoplay.BuyChoice.None;
+        result.AddError($"{name} must be '{word}' (got '{text}').");
+        return none;
+    }
+
+    private static Rendering.GraphicsQuality ParseGraphics(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<Rendering.GraphicsQuality>(text, ignoreCase: true, out var quality)
+            && Enum.IsDefined(quality) && !int.TryParse(text, out _))
+        {
+            return quality;
+        }
+        result.AddError($"--graphics must be auto, high or low (got '{text}').");
+        return Rendering.GraphicsQuality.Auto;
+    }
+
+    private static Autoplay.ShopChoice ParseShop(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.Equals(text, "multiplier", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.Multiplier;
+        }
+        if (string.Equals(text, "timewarp", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.TimeWarp;
+        }
+        result.AddError($"--shop must be 'multiplier' or 'timewarp' (got '{text}').");
+        return Autoplay.ShopChoice.None;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

@@ -3,6 +3,7 @@ using Farshot.Desktop.Audio;
 using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
+using Farshot.Game.Content.Skins;
 using Raylib_cs;
 using EngineTexture = Farshot.Engine.Rendering.Texture;
 
@@ -10,42 +11,84 @@ namespace Farshot.Desktop.Hosting;
 
 /// <summary>
 /// The game in a desktop window: polls the devices, ticks the engine, draws the frame, and
-/// passes focus, minimise and close on to the game as focus, pause and quitting.
+/// passes focus, minimise and close on to the game as focus, pause and quitting. Quitting is raised
+/// once however the run ends: the window closed, Ctrl+C or a termination request, or the frames or
+/// rounds asked for played.
 /// </summary>
 internal static class WindowHost
 {
     private const int DefaultFrameRate = 60;
 
+    /// <summary>The smallest side the window may be dragged to; below it the interface could no longer be read.</summary>
+    private const int MinimumSide = 320;
+
     /// <summary>Longest frame the game is told about; a stall (a dragged window) must not fling the arrow.</summary>
     private const float MaxFrameTime = 0.1f;
 
-    /// <summary>Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown; <paramref name="scene"/> replaces the game's scene.</summary>
-    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null)
+    /// <summary>
+    /// Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown;
+    /// <paramref name="scene"/> replaces the game's scene, and <paramref name="beforeFrame"/> (for tests that
+    /// drive the window from outside) runs at the start of every frame.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
     {
+        // The scenery builds on worker threads while the window opens.
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Farshot");
-        if (!Raylib.IsWindowReady())
+        // Samples per pixel are fixed when a window opens, and only an open window can say which
+        // renderer it got. Left to choose, the game asks a hidden window first: without samples,
+        // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
+        bool choose = options.Graphics == GraphicsQuality.Auto;
+        if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
             error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
             return 1;
         }
+        string? rendererName = GlRenderer.Name();
+        var quality = GlRenderer.Resolve(options.Graphics, rendererName);
+        if (choose && quality == GraphicsQuality.High)
+        {
+            Raylib.CloseWindow();
+            if (!OpenWindow(options, multisample: true, hidden: false))
+            {
+                error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
+                return 1;
+            }
+        }
+        else if (choose)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
             if (!options.SizeGiven)
             {
                 FitToMonitor(options.Width, options.Height);
             }
+            if (options.CaptureIconsDirectory is { } iconFolder)
+            {
+                return IconCapture.Run(iconFolder, error);
+            }
             using var runtime = GameStart.Create(options, scene);
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
+            using var signals = QuitSignals.Listen(runtime.Application);
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
+            runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
             if (!renderer.Scene.ShaderCompiled)
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
             }
+            if (scene is null)
+            {
+                // The skins' pictures are drawn from their models, before the interface first shows them.
+                renderer.Attach(runtime);
+                IconStudio.DrawInterfaceIcons(runtime.Scene);
+            }
             using var sounds = SoundPlayer.Open(runtime.Log);
-            var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);
-            return Loop(runtime, renderer, sounds, options, bot, error);
+            output ??= Console.Out;
+            var bot = GameStart.CreateBot(options, runtime, output);
+            return Loop(runtime, renderer, sounds, options, bot, error, output, beforeFrame);
         }
         finally
         {
@@ -53,7 +96,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
     {
         int code = 0;
         int frameRate = -1;
@@ -61,8 +104,13 @@ internal static class WindowHost
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
+        var stats = options.FrameStats ? new FrameStats() : null;
+        var rumble = new GamepadRumble();
+        using var devices = new DeviceInput();
         while (true)
         {
+            stats?.FrameStarted();
+            beforeFrame?.Invoke(runtime);
             if (Raylib.WindowShouldClose() || runtime.Application.QuitRequested)
             {
                 break;
@@ -78,7 +126,8 @@ internal static class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.M))
+            // While a name is typed, M is a letter, not the mute key.
+            if (Raylib.IsKeyPressed(KeyboardKey.M) && !runtime.Input.TextEntryActive)
             {
                 runtime.Audio.Muted = !runtime.Audio.Muted;
             }
@@ -101,7 +150,7 @@ internal static class WindowHost
             runtime.Input.ScreenSize = new Vector2(width, height);
             if (bot is null)
             {
-                DeviceInput.Poll(runtime.Input, height);
+                devices.Poll(runtime.Input, height);
             }
             else
             {
@@ -114,6 +163,7 @@ internal static class WindowHost
             runtime.SetRealtime((float)Raylib.GetTime());
             runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
             sounds.PlayRequested(runtime.Audio);
+            rumble.Update(runtime.Haptics, Raylib.GetTime());
             frame++;
             bool last = options.Frames is { } limit && frame >= limit;
 
@@ -130,6 +180,7 @@ internal static class WindowHost
                 break;
             }
         }
+        stats?.Report(output);
         runtime.Application.NotifyQuitting();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {
@@ -137,6 +188,22 @@ internal static class WindowHost
             runtime.Log.Info($"Screenshot saved to {path}");
         }
         return code;
+    }
+
+    private static bool OpenWindow(LaunchOptions options, bool multisample, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Farshot");
+        return Raylib.IsWindowReady();
     }
 
     // A 540 × 960 window does not fit every laptop screen; keep the shape, shrink the size.

@@ -9,6 +9,9 @@ public sealed class AppInfo
 {
     private bool _quitting;
 
+    // Written by signal handlers (Ctrl+C, a termination request) on their own thread, read by the frame loop.
+    private volatile bool _quitRequested;
+
     /// <summary>The platform the game runs on; a desktop build is neither Android nor iOS.</summary>
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
 
@@ -28,7 +31,7 @@ public sealed class AppInfo
     public bool IsPaused { get; private set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop when it sees it.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Raised when focus is gained (true) or lost (false).</summary>
     public event Action<bool>? FocusChanged;
@@ -39,8 +42,8 @@ public sealed class AppInfo
     /// <summary>Raised once, just before the app closes.</summary>
     public event Action? Quitting;
 
-    /// <summary>Asks the host to close the game after the current frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to close the game after the current frame; safe to call from any thread.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Host side: the focus changed. Repeats of the current state are ignored.</summary>
     public void NotifyFocus(bool focused)

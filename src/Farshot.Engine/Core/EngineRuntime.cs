@@ -1,6 +1,7 @@
 using Farshot.Engine.Application;
 using Farshot.Engine.Audio;
 using Farshot.Engine.Diagnostics;
+using Farshot.Engine.Haptics;
 using Farshot.Engine.Input;
 using Farshot.Engine.Interface;
 using Farshot.Engine.Localisation;
@@ -108,6 +109,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Sounds asked for this frame; the desktop host drains and plays them after each tick.</summary>
     public SoundBoard Audio { get; }
 
+    /// <summary>Rumbles asked for; the desktop host plays them on a connected gamepad.</summary>
+    public HapticBoard Haptics { get; } = new();
+
     public AppInfo Application { get; }
 
     /// <summary>Game time as a double, so long sessions keep sub-millisecond timers exact.</summary>
@@ -151,8 +155,7 @@ public sealed class EngineRuntime : IDisposable
         if (_reloadRequested)
         {
             _reloadRequested = false;
-            Scene.Clear();
-            Slots.ForgetDestroyed();
+            TearDownScene();
             BuildScene();
         }
     }
@@ -169,7 +172,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Logs a callback's exception and carries on, so one faulty component never stops the game.</summary>
     internal void ReportError(Exception ex, Component component)
     {
-        Log.Error($"{component.GetType().Name} on '{component.GameObject?.Name}': {ex.GetType().Name}: {ex.Message}");
+        Log.Error($"{component.GetType().Name} on '{component.GameObject?.Name}': {ex.GetType().Name}: {ex.Message}", ex);
         if (_throwOnError)
         {
             throw new CallbackException(component, ex);
@@ -179,7 +182,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>A tween's setter or completion failed: the tween is already killed, the others carry on.</summary>
     private void ReportTweenError(Exception ex)
     {
-        Log.Error($"Tween: {ex.GetType().Name}: {ex.Message}");
+        Log.Error($"Tween: {ex.GetType().Name}: {ex.Message}", ex);
         if (_throwOnError)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex);
@@ -218,6 +221,18 @@ public sealed class EngineRuntime : IDisposable
             _accumulator = 0;
         }
         Time.InPhysicsStep = false;
+    }
+
+    /// <summary>
+    /// Leaves nothing of the old scene but its survivors: its objects are destroyed (which ends their
+    /// delayed calls and routines and takes their bodies, colliders, renderers and canvases out of their
+    /// worlds), every tween not on a survivor is killed, and the slots of destroyed managers are emptied.
+    /// </summary>
+    private void TearDownScene()
+    {
+        Scene.Clear();
+        Tweens.KillAllButLiveTargets();
+        Slots.ForgetDestroyed();
     }
 
     private void BuildScene()

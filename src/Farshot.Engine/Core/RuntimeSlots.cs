@@ -40,6 +40,9 @@ public sealed class RuntimeSlots
         return made;
     }
 
+    /// <summary>Every object held, in no particular order.</summary>
+    public IEnumerable<object> Values => _values.OfType<object>();
+
     /// <summary>Empties the slots of components that were destroyed (a scene reload keeps only the survivors).</summary>
     internal void ForgetDestroyed()
     {
@@ -52,7 +55,18 @@ public sealed class RuntimeSlots
         }
     }
 
-    internal void Clear() => Array.Clear(_values);
+    /// <summary>Empties every slot; service state that holds a file (not a component) is closed with its runtime.</summary>
+    internal void Clear()
+    {
+        foreach (var value in _values)
+        {
+            if (value is IDisposable disposable and not Component)
+            {
+                disposable.Dispose();
+            }
+        }
+        Array.Clear(_values);
+    }
 
     private static class SlotId<T>
     {

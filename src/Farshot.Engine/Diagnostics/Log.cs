@@ -24,6 +24,7 @@ public sealed class Log : IDisposable
     private FileStream? _file;
     private long _fileLength;
     private bool _disposed;
+    private bool _writeFailed;
 
     /// <summary>A log that writes to standard error only.</summary>
     public Log()
@@ -54,6 +55,12 @@ public sealed class Log : IDisposable
     /// </summary>
     public event Action<LogLevel, string>? MessageLogged;
 
+    /// <summary>
+    /// Raised after every message with its stack trace (empty when it came without one), on the
+    /// thread that logged it; the same rules as <see cref="MessageLogged"/> hold.
+    /// </summary>
+    public event Action<LogLevel, string, string>? EntryLogged;
+
     /// <summary>Full path of the log file, or null when the log keeps no file.</summary>
     public string? FilePath => _filePath;
 
@@ -66,25 +73,34 @@ public sealed class Log : IDisposable
     /// <summary>Logs a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Logs a failure caused by <paramref name="exception"/>; observers get its stack trace.</summary>
+    public void Error(string message, Exception exception) => Write(LogLevel.Error, message, exception.StackTrace ?? "");
+
     /// <summary>Logs a message at the given level.</summary>
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message, "");
+
+    private void Write(LogLevel level, string message, string trace)
     {
         message ??= string.Empty;
         var line = FormatLine(DateTime.UtcNow, level, message);
         Emit(line);
 
         // Outside the lock: a slow or re-entrant observer must not stall other threads' logging.
-        var handlers = MessageLogged;
+        Notify(MessageLogged, handler => ((Action<LogLevel, string>)handler)(level, message));
+        Notify(EntryLogged, handler => ((Action<LogLevel, string, string>)handler)(level, message, trace));
+    }
+
+    private void Notify(Delegate? handlers, Action<Delegate> call)
+    {
         if (handlers is null)
         {
             return;
         }
-
         foreach (var handler in handlers.GetInvocationList())
         {
             try
             {
-                ((Action<LogLevel, string>)handler)(level, message);
+                call(handler);
             }
             catch (Exception ex)
             {
@@ -155,7 +171,12 @@ public sealed class Log : IDisposable
 
     private void WriteToFile(string line)
     {
-        if (_file is null || _disposed)
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_file is null && (!_writeFailed || !TryReopenAfterFailure()))
         {
             return;
         }
@@ -172,15 +193,39 @@ public sealed class Log : IDisposable
                 }
             }
 
-            _file.Write(bytes);
+            _file!.Write(bytes);
             // Flushed per line so the last words before a crash are on disk.
             _file.Flush();
             _fileLength += bytes.Length;
+            _writeFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             CloseFile();
-            ReportFileProblem("writing " + _filePath + " failed, file logging stopped: " + ex.Message);
+            if (!_writeFailed)
+            {
+                _writeFailed = true;
+                ReportFileProblem("writing " + _filePath + " failed, file logging paused until it works again: " + ex.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// After a failed write (a full disk, most often) every later line tries the file again, so
+    /// logging resumes by itself once space returns; the lines in between are on standard error only.
+    /// </summary>
+    private bool TryReopenAfterFailure()
+    {
+        try
+        {
+            _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _fileLength = _file.Length;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            return false;
         }
     }
 

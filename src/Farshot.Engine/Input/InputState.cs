@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Farshot.Engine.Input;
 
@@ -21,6 +22,27 @@ public sealed class InputState
     private Vector2 _deviceAxes;
     private Vector2 _joystickAxes;
     private Vector2 _gamepadAxes;
+    private readonly ButtonStates _buttons = new();
+    private readonly HashSet<Key> _keysDown = new();
+    private readonly HashSet<Key> _nextKeysDown = new();
+
+    private readonly StringBuilder _nextTyped = new();
+    private EditKeys _nextEditKeys;
+
+    /// <summary>The characters typed this frame, in order (empty when none).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The editing keys pressed this frame.</summary>
+    public EditKeys EditKeysPressed { get; private set; }
+
+    /// <summary>True while a text field has the keyboard: hosts then keep their one-key shortcuts to themselves.</summary>
+    public bool TextEntryActive { get; set; }
+
+    /// <summary>Characters typed for the next frame (the keyboard, or a tool typing as a person would).</summary>
+    public void TypeText(string text) => _nextTyped.Append(text);
+
+    /// <summary>Editing keys pressed for the next frame.</summary>
+    public void PressEditKeys(EditKeys keys) => _nextEditKeys |= keys;
 
     /// <summary>The primary pointer went down this frame.</summary>
     public bool PointerPressed { get; private set; }
@@ -53,6 +75,28 @@ public sealed class InputState
         _nextReleased |= released;
         _hasNext = true;
     }
+
+    /// <summary>
+    /// Sets a digital control for the next frame: whether it is held, and edges that came and went
+    /// since the last frame (a key tapped faster than a frame still presses once).
+    /// </summary>
+    public void SetButton(InputButton button, bool held, bool pressed = false, bool released = false) =>
+        _buttons.Set(button, held, pressed, released);
+
+    /// <summary>Whether the control is held this frame.</summary>
+    public bool GetButton(InputButton button) => _buttons.Held(button);
+
+    /// <summary>Whether the control went down this frame.</summary>
+    public bool GetButtonDown(InputButton button) => _buttons.Pressed(button);
+
+    /// <summary>Whether the control came up this frame.</summary>
+    public bool GetButtonUp(InputButton button) => _buttons.Released(button);
+
+    /// <summary>Reports that <paramref name="key"/> went down; it reads as pressed during the next frame only.</summary>
+    public void SetKeyDown(Key key) => _nextKeysDown.Add(key);
+
+    /// <summary>True during the frame after <paramref name="key"/> went down.</summary>
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
     /// <summary>Keyboard axes (arrows, A-D, W-S), each −1..1.</summary>
     public void SetKeyboardAxes(float horizontal, float vertical) => _deviceAxes = new Vector2(horizontal, vertical);
@@ -89,6 +133,11 @@ public sealed class InputState
     /// <summary>Turns the samples given since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
+        TypedText = _nextTyped.Length == 0 ? "" : _nextTyped.ToString();
+        _nextTyped.Clear();
+        EditKeysPressed = _nextEditKeys;
+        _nextEditKeys = EditKeys.None;
+
         bool wasHeld = PointerHeld;
         if (_hasNext)
         {
@@ -105,6 +154,11 @@ public sealed class InputState
         }
         _nextPressed = false;
         _nextReleased = false;
+        _keysDown.Clear();
+        _keysDown.UnionWith(_nextKeysDown);
+        _nextKeysDown.Clear();
+
+        _buttons.BeginFrame();
 
         _touches.Clear();
         if (PointerPressed || PointerHeld || PointerReleased)
@@ -112,5 +166,47 @@ public sealed class InputState
             var phase = PointerPressed ? TouchPhase.Began : PointerReleased && !PointerHeld ? TouchPhase.Ended : TouchPhase.Moved;
             _touches.Add(new Touch(0, PointerPosition, phase));
         }
+    }
+
+    /// <summary>Held state and edges of every <see cref="InputButton"/>: what was set, and what this frame shows.</summary>
+    private sealed class ButtonStates
+    {
+        private static readonly int Count = Enum.GetValues<InputButton>().Length;
+        private readonly bool[] _nextHeld = new bool[Count];
+        private readonly bool[] _nextPressed = new bool[Count];
+        private readonly bool[] _nextReleased = new bool[Count];
+        private readonly bool[] _held = new bool[Count];
+        private readonly bool[] _pressed = new bool[Count];
+        private readonly bool[] _released = new bool[Count];
+
+        public void Set(InputButton button, bool held, bool pressed, bool released)
+        {
+            int i = Index(button);
+            _nextHeld[i] = held;
+            _nextPressed[i] |= pressed;
+            _nextReleased[i] |= released;
+        }
+
+        public bool Held(InputButton button) => _held[Index(button)];
+
+        public bool Pressed(InputButton button) => _pressed[Index(button)];
+
+        public bool Released(InputButton button) => _released[Index(button)];
+
+        public void BeginFrame()
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                bool was = _held[i];
+                _held[i] = _nextHeld[i];
+                _pressed[i] = _nextPressed[i] || (!was && _held[i]);
+                _released[i] = _nextReleased[i] || (was && !_held[i]);
+                _nextPressed[i] = false;
+                _nextReleased[i] = false;
+            }
+        }
+
+        private static int Index(InputButton button) =>
+            (uint)button < (uint)Count ? (int)button : throw new ArgumentOutOfRangeException(nameof(button));
     }
 }

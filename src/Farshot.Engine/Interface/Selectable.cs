@@ -48,6 +48,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>How far the widget and its children sink while pressed, in canvas units (y up).</summary>
     public Vector2 PressedOffset { get; set; } = new(0f, -6f);
 
+    /// <summary>
+    /// The screen's main control: the submit key (Enter, a gamepad's A) presses it when no focus is
+    /// shown, so the usual way on needs no moving about first.
+    /// </summary>
+    public bool SubmitsByDefault { get; set; }
+
     /// <summary>Pressed on this widget and the pointer still over it, while interactable.</summary>
     public bool IsPressed => _pointerDown && _pointerInside && IsInteractable();
 

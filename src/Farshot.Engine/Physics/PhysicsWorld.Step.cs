@@ -1,37 +1,20 @@
-using System.Numerics;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
-
 namespace Farshot.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Shapes this close (or overlapping) begin touching.</summary>
-    private const float ContactSkin = 0.005f;
-
-    /// <summary>Touching shapes part only beyond this gap, so a resting body does not flicker in and out of contact.</summary>
-    private const float ReleaseDistance = 0.05f;
-
-    /// <summary>Hits this much later than the first solid one still count as simultaneous.</summary>
-    private const float SimultaneousFraction = 1e-4f;
-
     private readonly List<PhysicsEvent> _events = new();
-    private readonly List<SweepHit> _sweepHits = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<Collider> _nearby = new();
-    private readonly HashSet<long> _visited = new();
-    private readonly List<long> _forgotten = new();
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingNow = new();
 
-    private static readonly Comparison<Collider> BySerial = static (a, b) => a.Serial.CompareTo(b.Serial);
-
     /// <summary>
-    /// One fixed step: apply the game's moves (swept), step the solver, write dynamic poses back,
-    /// find the pairs that began touching, then tell both sides of each.
+    /// One fixed step: apply the game's moves (swept), step the solver, write poses back, find the
+    /// pairs that began touching, then tell both sides of each.
     /// </summary>
+    /// <remarks>
+    /// The solver is stepped only while a dynamic body is in the world. Kinematic bodies go where
+    /// their transforms say and static colliders never move, so with neither forces nor pushes to
+    /// resolve the step is the sweep, the write-back and the contact pass alone.
+    /// </remarks>
     internal void Step(float dt)
     {
         if (_world is null && _queue.Count == 0)
@@ -45,11 +28,20 @@ public sealed partial class PhysicsWorld
         }
         _events.Clear();
         _touchingNow.Clear();
+        int dynamic = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
-            ApplyMotion(_bodies[i], dt);
+            var rigidbody = _bodies[i];
+            ApplyMotion(rigidbody, dt);
+            if (!rigidbody.IsKinematic)
+            {
+                dynamic++;
+            }
         }
-        _world.Step(dt, multiThread: false);
+        if (dynamic > 0)
+        {
+            _world.Step(dt, multiThread: false);
+        }
         for (int i = 0; i < _bodies.Count; i++)
         {
             WriteBack(_bodies[i]);
@@ -58,360 +50,5 @@ public sealed partial class PhysicsWorld
         (_touching, _touchingNow) = (_touchingNow, _touching);
         _touchingNow.Clear();
         Deliver();
-    }
-
-    /// <summary>
-    /// Takes up what the game did to a body since the last step. A moved body is swept from where
-    /// the world left it; a solid hit on the way stops it where it first touched.
-    /// </summary>
-    private void ApplyMotion(Rigidbody rigidbody, float dt)
-    {
-        var body = rigidbody.Body!;
-        var transform = rigidbody.Transform;
-        bool teleport = rigidbody.SkipSweep;
-        rigidbody.SkipSweep = false;
-        if (!rigidbody.HasLastPose)
-        {
-            var start = Pose.Of(transform);
-            if (start != new Pose(body.Position, body.Orientation))
-            {
-                SetPose(body, start);
-            }
-            rigidbody.LastPose = start;
-            rigidbody.Target = start;
-            rigidbody.HasLastPose = true;
-            rigidbody.WrittenVersion = transform.Version;
-            if (rigidbody.IsKinematic)
-            {
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
-            return;
-        }
-
-        var from = rigidbody.LastPose;
-        bool moved = transform.Version != rigidbody.WrittenVersion;
-        var to = moved ? Pose.Of(transform) : from;
-        if (moved && !teleport)
-        {
-            to = Sweep(rigidbody, from, to);
-        }
-        rigidbody.Target = to;
-
-        if (rigidbody.IsKinematic)
-        {
-            if (teleport)
-            {
-                SetPose(body, to);
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
-            else
-            {
-                // Carried to the target by velocity, so that it pushes dynamic bodies in its way.
-                body.Velocity = (to.Position - from.Position) / dt;
-                body.AngularVelocity = TurnRate(from.Rotation, to.Rotation, dt);
-                if (moved)
-                {
-                    body.SetActivationState(true);
-                }
-            }
-        }
-        else if (moved)
-        {
-            SetPose(body, to);
-        }
-    }
-
-    /// <summary>Puts the transforms in line with the solver: dynamic bodies report where they went, kinematic ones land exactly on target.</summary>
-    private static void WriteBack(Rigidbody rigidbody)
-    {
-        var body = rigidbody.Body!;
-        var transform = rigidbody.Transform;
-        Pose pose;
-        if (rigidbody.IsKinematic)
-        {
-            pose = rigidbody.Target;
-            if ((Vector3)body.Position != pose.Position || (Quaternion)body.Orientation != pose.Rotation)
-            {
-                SetPose(body, pose);
-            }
-        }
-        else
-        {
-            pose = new Pose(body.Position, body.Orientation);
-        }
-        if (pose != Pose.Of(transform))
-        {
-            transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        }
-        rigidbody.LastPose = pose;
-        rigidbody.WrittenVersion = transform.Version;
-    }
-
-    /// <summary>
-    /// Sweeps each of the body's colliders along its move through the tree. Triggers crossed before
-    /// the first solid hit are entered; the first solid hit is a contact and the end of the move.
-    /// </summary>
-    private Pose Sweep(Rigidbody rigidbody, Pose from, Pose to)
-    {
-        var move = to.Position - from.Position;
-        if (move.LengthSquared() <= 1e-12f || rigidbody.Colliders.Count == 0)
-        {
-            return to;
-        }
-        var tree = _world!.DynamicTree;
-        var body = rigidbody.Body!;
-        JQuaternion orientation = to.Rotation;
-        JVector start = from.Position;
-        JVector end = to.Position;
-        JVector sweep = move;
-        _sweepHits.Clear();
-        foreach (var mover in rigidbody.Colliders)
-        {
-            var shape = mover.Shape!;
-            shape.CalculateBoundingBox(in orientation, in start, out var startBox);
-            shape.CalculateBoundingBox(in orientation, in end, out var endBox);
-            var box = JBoundingBox.CreateMerged(startBox, endBox);
-            _candidates.Clear();
-            tree.Query(_candidates, in box);
-            foreach (var proxy in _candidates)
-            {
-                if (proxy is not RigidBodyShape other || other.RigidBody == body || !_byShape.TryGetValue(other, out var met))
-                {
-                    continue;
-                }
-                if (_touching.Contains(ColliderPair.Key(mover, met)))
-                {
-                    continue; // already in contact before this move
-                }
-                if (!other.Sweep(in shape, in orientation, in start, in sweep, out _, out var pointB, out var normal, out float fraction)
-                    || fraction > 1f)
-                {
-                    continue;
-                }
-                if (fraction <= 0f)
-                {
-                    // Overlapping at the start of the move: the sweep gives no point, the overlap test does.
-                    var otherBody = other.RigidBody;
-                    JQuaternion otherOrientation = otherBody.Orientation;
-                    JVector otherPosition = otherBody.Position;
-                    NarrowPhase.Collision(in shape, in other, in orientation, in otherOrientation, in start, in otherPosition,
-                        out var pointA, out pointB, out normal, out _);
-                    pointB = (pointA + pointB) * 0.5f;
-                    fraction = 0f;
-                }
-                _sweepHits.Add(new SweepHit(fraction, mover, met, pointB, normal));
-            }
-        }
-        if (_sweepHits.Count == 0)
-        {
-            return to;
-        }
-        _sweepHits.Sort(SweepHit.Compare);
-
-        float stop = float.PositiveInfinity;
-        foreach (var hit in _sweepHits)
-        {
-            if (!hit.IsTrigger)
-            {
-                stop = hit.Fraction;
-                break;
-            }
-        }
-        foreach (var hit in _sweepHits)
-        {
-            if (hit.Fraction > stop + SimultaneousFraction)
-            {
-                break;
-            }
-            if (_touchingNow.Add(ColliderPair.Key(hit.Mover, hit.Other)))
-            {
-                _events.Add(new PhysicsEvent(hit.Mover, hit.Other, hit.IsTrigger, hit.Point, hit.Normal));
-            }
-        }
-        return float.IsPositiveInfinity(stop) ? to : new Pose(from.Position + move * stop, to.Rotation);
-    }
-
-    /// <summary>
-    /// Tests every body collider against what lies near it. Pairs that touch now and did not after
-    /// the last step have begun. Static pairs are never tested: statics do not move into each other.
-    /// </summary>
-    private void FindTouchingPairs()
-    {
-        var tree = _world!.DynamicTree;
-        _visited.Clear();
-        foreach (var rigidbody in _bodies)
-        {
-            var body = rigidbody.Body!;
-            JVector position = body.Position;
-            JQuaternion orientation = body.Orientation;
-            foreach (var collider in rigidbody.Colliders)
-            {
-                var shape = collider.Shape!;
-                shape.CalculateBoundingBox(in orientation, in position, out var box);
-                box.Min -= new JVector(ReleaseDistance);
-                box.Max += new JVector(ReleaseDistance);
-                _candidates.Clear();
-                tree.Query(_candidates, in box);
-                _nearby.Clear();
-                foreach (var proxy in _candidates)
-                {
-                    if (proxy is RigidBodyShape other && other.RigidBody != body && _byShape.TryGetValue(other, out var near))
-                    {
-                        _nearby.Add(near);
-                    }
-                }
-                _nearby.Sort(BySerial);
-                foreach (var other in _nearby)
-                {
-                    TestPair(collider, shape, in position, in orientation, other);
-                }
-            }
-        }
-    }
-
-    private void TestPair(Collider collider, RigidBodyShape shape, in JVector position, in JQuaternion orientation, Collider other)
-    {
-        long key = ColliderPair.Key(collider, other);
-        if (!_visited.Add(key) || _touchingNow.Contains(key))
-        {
-            return; // tested from the other side, or already reported by a sweep this step
-        }
-        var otherShape = other.Shape!;
-        var otherBody = otherShape.RigidBody;
-        JVector otherPosition = otherBody.Position;
-        JQuaternion otherOrientation = otherBody.Orientation;
-        if (!NarrowPhase.Collision(in shape, in otherShape, in orientation, in otherOrientation, in position, in otherPosition,
-                out var pointA, out var pointB, out var normal, out float penetration))
-        {
-            return;
-        }
-        bool wasTouching = _touching.Contains(key);
-        if (penetration < -(wasTouching ? ReleaseDistance : ContactSkin))
-        {
-            return;
-        }
-        _touchingNow.Add(key);
-        if (!wasTouching)
-        {
-            bool trigger = collider.Built.Trigger || other.Built.Trigger;
-            _events.Add(new PhysicsEvent(collider, other, trigger, (pointA + pointB) * 0.5f, normal));
-        }
-    }
-
-    /// <summary>Sends each event to both sides, in the order found; a side that left during an earlier callback gets nothing.</summary>
-    private void Deliver()
-    {
-        try
-        {
-            for (int i = 0; i < _events.Count; i++)
-            {
-                var e = _events[i];
-                if (e.A.World != this || e.B.World != this)
-                {
-                    continue;
-                }
-                if (e.IsTrigger)
-                {
-                    SendTrigger(e.A, e.B);
-                    SendTrigger(e.B, e.A);
-                }
-                else
-                {
-                    SendContact(e.A, new Contact(e.B, e.Point, -e.Normal));
-                    SendContact(e.B, new Contact(e.A, e.Point, e.Normal));
-                }
-            }
-        }
-        finally
-        {
-            _events.Clear();
-        }
-    }
-
-    /// <summary>The collider's own object hears of its contacts, and so does its body's object when that is a parent.</summary>
-    private void SendContact(Collider receiver, in Contact contact)
-    {
-        Send(receiver.GameObject, contact, receiver);
-        if (receiver.Owner is { } owner && owner.GameObject != receiver.GameObject)
-        {
-            Send(owner.GameObject, contact, receiver);
-        }
-    }
-
-    private void SendTrigger(Collider receiver, Collider other)
-    {
-        Send(receiver.GameObject, other, receiver);
-        if (receiver.Owner is { } owner && owner.GameObject != receiver.GameObject)
-        {
-            Send(owner.GameObject, other, receiver);
-        }
-    }
-
-    private void Send(GameObject target, in Contact contact, Collider receiver)
-    {
-        try
-        {
-            target.RaiseContact(contact);
-        }
-        catch (Exception ex) when (ex is not CallbackException)
-        {
-            _runtime.ReportError(ex, receiver);
-        }
-    }
-
-    private void Send(GameObject target, Collider other, Collider receiver)
-    {
-        try
-        {
-            target.RaiseTrigger(other);
-        }
-        catch (Exception ex) when (ex is not CallbackException)
-        {
-            _runtime.ReportError(ex, receiver);
-        }
-    }
-
-    /// <summary>Drops a leaving collider's pairs, so that coming back while touching begins a fresh contact.</summary>
-    private void ForgetPairs(Collider collider)
-    {
-        _forgotten.Clear();
-        foreach (long key in _touching)
-        {
-            if (ColliderPair.Involves(key, collider.Serial))
-            {
-                _forgotten.Add(key);
-            }
-        }
-        foreach (long key in _forgotten)
-        {
-            _touching.Remove(key);
-            _touchingNow.Remove(key);
-        }
-    }
-
-    private static void SetPose(RigidBody body, in Pose pose)
-    {
-        body.Position = pose.Position;
-        body.Orientation = pose.Rotation;
-    }
-
-    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/> seconds.</summary>
-    private static JVector TurnRate(Quaternion from, Quaternion to, float dt)
-    {
-        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
-        if (delta.W < 0f)
-        {
-            delta = Quaternion.Negate(delta);
-        }
-        var axis = new Vector3(delta.X, delta.Y, delta.Z);
-        float sinHalf = axis.Length();
-        if (sinHalf < 1e-6f)
-        {
-            return JVector.Zero;
-        }
-        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
-        return axis / sinHalf * (angle / dt);
     }
 }

@@ -215,7 +215,7 @@ public sealed class ParticleEffect : RenderComponent
             _particles[_count++] = new Particle
             {
                 Position = origin + offset,
-                Velocity = RandomInCone(axis, e.SpreadAngle) * Range(e.SpeedMin, e.SpeedMax),
+                Velocity = RandomInCone(axis, e.SpreadAngle, e.FromRim) * Range(e.SpeedMin, e.SpeedMax),
                 Lifetime = MathF.Max(1e-3f, Range(e.LifetimeMin, e.LifetimeMax)),
                 Spin = Range(-720f, 720f),
                 Emitter = emitterIndex,
@@ -237,11 +237,12 @@ public sealed class ParticleEffect : RenderComponent
         }
     }
 
-    // A direction drawn evenly over the cap of the unit sphere within the half-angle of the axis.
-    private Vector3 RandomInCone(Vector3 axis, float halfAngleDegrees)
+    // A direction drawn evenly over the cap of the unit sphere within the half-angle of the axis,
+    // or around the cap's rim alone.
+    private Vector3 RandomInCone(Vector3 axis, float halfAngleDegrees, bool rimOnly)
     {
         float cosMax = MathF.Cos(Math.Clamp(halfAngleDegrees, 0f, 180f) * Maths.Deg2Rad);
-        float z = Range(cosMax, 1f);
+        float z = rimOnly ? cosMax : Range(cosMax, 1f);
         float phi = Range(0f, MathF.Tau);
         float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         var local = new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z);

@@ -27,6 +27,9 @@ public sealed class ParticleEmitter
     /// <summary>Half-angle of the cone of throw in degrees; 180 throws every way.</summary>
     public float SpreadAngle { get; set; } = 30f;
 
+    /// <summary>Throws only along the rim of the cone: with a 90° half-angle, a flat ring across <see cref="Direction"/>.</summary>
+    public bool FromRim { get; set; }
+
     /// <summary>Particles start anywhere inside a ball of this radius around the object.</summary>
     public float Radius { get; set; }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farshot.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
@@ -7,15 +6,17 @@ namespace Farshot.Engine.Storage;
 /// <summary>
 /// The persistent key-value store holding all of the player's progress: string keys, 32-bit int
 /// or string values, one SQLite file <c>prefs.db</c>. Every write is committed before it returns.
-/// Failures are logged, never thrown: a damaged file is moved aside and a fresh store started,
-/// a failed write is reported and dropped.
+/// Failures are logged, never thrown: a damaged file is moved aside and a fresh store started;
+/// a file that stops taking writes is reopened and, failing that, its side files are moved aside;
+/// a full disk keeps the changes in memory until space returns. Whenever changes are not
+/// reaching the file, <see cref="CannotSave"/> says so, for the game to tell the player.
 /// </summary>
-public sealed class PreferencesStore : IDisposable
+public sealed partial class PreferencesStore : IDisposable
 {
     /// <summary>Name of the store's file in the data folder.</summary>
     public const string FileName = "prefs.db";
 
-    /// <summary>How long a read or write waits for another copy of the game to release the file.</summary>
+    /// <summary>How long a read or write waits for another connection to release the file.</summary>
     public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
 
     internal const string CreateTableSql =
@@ -24,27 +25,14 @@ public sealed class PreferencesStore : IDisposable
     private const string IntType = "int";
     private const string StringType = "string";
 
-    // SQLite primary result codes that mean the file itself is damaged, not merely unavailable.
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-
-    private static readonly (string Name, string Type, bool NotNull, bool PrimaryKey)[] ExpectedColumns =
-    [
-        ("key", "TEXT", true, true),
-        ("type", "TEXT", true, false),
-        ("value", "", true, false),
-    ];
-
     private readonly object _lock = new();
     private readonly Log _log;
     private readonly TimeSpan _busyTimeout;
     private readonly Func<DateTime> _utcNow;
-    private SqliteConnection? _connection;
-    private SqliteCommand? _select;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _exists;
-    private SqliteCommand? _delete;
-    private SqliteCommand? _deleteAll;
+    private readonly PendingChanges _pending = new();
+    private bool _cannotSave;
+    private bool _fileLost;
+    private long _lastFileAttempt;
 
     /// <summary>Opens (or creates) <c>prefs.db</c> in <paramref name="dataFolder"/>, creating the folder if needed.</summary>
     /// <param name="dataFolder">Folder holding the store's file.</param>
@@ -70,14 +58,36 @@ public sealed class PreferencesStore : IDisposable
         _log = log;
         _busyTimeout = DefaultBusyTimeout;
         _utcNow = () => DateTime.UtcNow;
-        AttachInMemory();
+        AttachInMemory(seed: null);
     }
+
+    /// <summary>Raised with the new value whenever <see cref="CannotSave"/> changes, on the thread that wrote.</summary>
+    public event Action<bool>? CannotSaveChanged;
 
     /// <summary>Path of the store's file (also set when the file proved unusable and the store fell back to memory).</summary>
     public string? FilePath { get; }
 
     /// <summary>True when values are being written to the file; false for a memory-only store.</summary>
     public bool IsPersistent { get; private set; }
+
+    /// <summary>
+    /// True while the player's changes are not reaching the file: it could not be opened or
+    /// written even after recovery (the session goes on in memory), or the disk is full (the
+    /// changes wait in memory and are written once space returns). Never true for <see cref="InMemory"/>.
+    /// </summary>
+    public bool CannotSave
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _cannotSave;
+            }
+        }
+    }
+
+    /// <summary>How often a store that lost its file tries it again, at the next write.</summary>
+    internal TimeSpan FileRetryInterval { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>A store kept in memory only, for tests and as the fallback when no file can be used.</summary>
     public static PreferencesStore InMemory(Log? log = null) => new(log ?? new Log());
@@ -98,6 +108,11 @@ public sealed class PreferencesStore : IDisposable
                 return (int)number;
             }
 
+            if (value is int small)
+            {
+                return small;
+            }
+
             _log.Warning($"Preference \"{key}\" holds an unreadable int; using the default");
             return defaultValue;
         }
@@ -107,7 +122,7 @@ public sealed class PreferencesStore : IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Write(key, IntType, value);
+        Change(PendingChange.Set(key, IntType, value));
     }
 
     /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or not a string.</summary>
@@ -136,7 +151,7 @@ public sealed class PreferencesStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, StringType, value);
+        Change(PendingChange.Set(key, StringType, value));
     }
 
     /// <summary>Whether a value of either type is stored under <paramref name="key"/>.</summary>
@@ -145,21 +160,7 @@ public sealed class PreferencesStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_lock)
         {
-            if (_exists is null)
-            {
-                return false;
-            }
-
-            try
-            {
-                _exists.Parameters[0].Value = key;
-                return _exists.ExecuteScalar() is not null;
-            }
-            catch (SqliteException ex)
-            {
-                _log.Error($"Preference \"{key}\" could not be read: {ex.Message}");
-                return false;
-            }
+            return TryRead(key, out _, out _);
         }
     }
 
@@ -167,338 +168,39 @@ public sealed class PreferencesStore : IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_lock)
-        {
-            if (_delete is null)
-            {
-                ReportClosed(key);
-                return;
-            }
-
-            try
-            {
-                _delete.Parameters[0].Value = key;
-                _delete.ExecuteNonQuery();
-            }
-            catch (SqliteException ex)
-            {
-                _log.Error($"Preference \"{key}\" could not be deleted: {ex.Message}");
-            }
-        }
+        Change(PendingChange.Delete(key));
     }
 
     /// <summary>Removes every stored value.</summary>
-    public void DeleteAll()
-    {
-        lock (_lock)
-        {
-            if (_deleteAll is null)
-            {
-                ReportClosed("*");
-                return;
-            }
-
-            try
-            {
-                _deleteAll.ExecuteNonQuery();
-            }
-            catch (SqliteException ex)
-            {
-                _log.Error($"Preferences could not be deleted: {ex.Message}");
-            }
-        }
-    }
+    public void DeleteAll() => Change(PendingChange.DeleteAll);
 
     /// <summary>Closes the file. Later reads return their defaults and later writes are logged and dropped.</summary>
     public void Dispose()
     {
         lock (_lock)
         {
+            if (_pending.Count > 0)
+            {
+                _log.Error($"Preferences: {_pending.Count} change(s) could not be saved before closing");
+                _pending.Clear();
+            }
+
             Detach();
         }
     }
 
-    private void Open(string dataFolder)
-    {
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            _log.Error($"Preferences folder {dataFolder} cannot be created ({ex.Message}); progress will not be saved this session");
-            AttachInMemory();
-            return;
-        }
-
-        var path = FilePath!;
-        try
-        {
-            var problem = Inspect(path);
-            if (problem is not null)
-            {
-                RecoverFromDamage(path, problem);
-                return;
-            }
-
-            Attach(OpenForWriting(path), persistent: true);
-        }
-        catch (SqliteException ex) when (IsDamage(ex))
-        {
-            RecoverFromDamage(path, ex.Message);
-        }
-        catch (Exception ex) when (IsUnavailable(ex))
-        {
-            // Unavailable is not damaged (locked by another copy, no permission): leave the file alone.
-            _log.Error($"Preferences file {path} cannot be opened ({ex.Message}); progress will not be saved this session");
-            AttachInMemory();
-        }
-    }
-
-    private void RecoverFromDamage(string path, string reason)
-    {
-        var aside = MoveAside(path, out var moveError);
-        if (aside is null)
-        {
-            _log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved aside ({moveError}); progress will not be saved this session");
-            AttachInMemory();
-            return;
-        }
-
-        try
-        {
-            Attach(OpenForWriting(path), persistent: true);
-            _log.Error($"Preferences file {path} was damaged ({reason}); moved aside to {Path.GetFileName(aside)} and started with empty preferences");
-        }
-        catch (Exception ex) when (IsUnavailable(ex))
-        {
-            _log.Error($"Preferences file {path} was damaged ({reason}) and moved aside to {Path.GetFileName(aside)}, but a new one cannot be created ({ex.Message}); progress will not be saved this session");
-            AttachInMemory();
-        }
-    }
-
-    /// <summary>
-    /// Checks an existing file without changing it. Opening a file read-write lets SQLite checkpoint
-    /// or delete its write-ahead log and switch its journal mode, which would destroy the evidence
-    /// of a damaged file; so the verdict comes from our own header check and a read-only connection.
-    /// Returns null when the file is absent, empty or a sound preferences file; else what is wrong.
-    /// </summary>
-    private string? Inspect(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists || info.Length == 0)
-        {
-            // SQLite treats an empty file as an empty database, which is what a fresh store is.
-            return null;
-        }
-
-        if (!HasDatabaseHeader(path))
-        {
-            return "not a database file";
-        }
-
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        using (var check = connection.CreateCommand())
-        {
-            check.CommandText = "PRAGMA integrity_check";
-            using var reader = check.ExecuteReader();
-            var first = reader.Read() ? reader.GetString(0) : "no result";
-            if (first != "ok" || reader.Read())
-            {
-                return "integrity check failed: " + first;
-            }
-        }
-
-        var tables = new List<string>();
-        using (var list = connection.CreateCommand())
-        {
-            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
-            using var reader = list.ExecuteReader();
-            while (reader.Read())
-            {
-                tables.Add(reader.GetString(0));
-            }
-        }
-
-        if (!tables.Contains("prefs"))
-        {
-            return tables.Count == 0 ? null : "not a preferences file: holds " + string.Join(", ", tables);
-        }
-
-        var columns = new List<(string Name, string Type, bool NotNull, bool PrimaryKey)>();
-        using (var columnList = connection.CreateCommand())
-        {
-            columnList.CommandText = "PRAGMA table_info(prefs)";
-            using var reader = columnList.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add((reader.GetString(1), reader.GetString(2).ToUpperInvariant(), reader.GetInt64(3) != 0, reader.GetInt64(5) != 0));
-            }
-        }
-
-        return columns.SequenceEqual(ExpectedColumns) ? null : "the prefs table has an unexpected layout";
-    }
-
-    private static bool HasDatabaseHeader(string path)
-    {
-        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
-        Span<byte> header = stackalloc byte[100];
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
-            && header[..magic.Length].SequenceEqual(magic);
-    }
-
-    /// <summary>Opens the file read-write in WAL mode, creating it and its table when new.</summary>
-    private SqliteConnection OpenForWriting(string path)
-    {
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            // WAL lets a second copy of the game read while this one writes.
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            // IF NOT EXISTS: a second copy of the game may be creating the same fresh file right now.
-            Execute(connection, CreateTableSql.Replace("CREATE TABLE prefs", "CREATE TABLE IF NOT EXISTS prefs", StringComparison.Ordinal));
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Renames the damaged file and its journal siblings to a timestamped name that never replaces
-    /// an earlier casualty. Returns the new main file's path, or null (and why) when it failed.
-    /// </summary>
-    private string? MoveAside(string path, out string? error)
-    {
-        var stamp = _utcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; Exists(target); n++)
-        {
-            target = $"{path}.corrupt-{stamp}-{n}";
-        }
-
-        try
-        {
-            File.Move(path, target);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-            {
-                if (File.Exists(path + suffix))
-                {
-                    // Kept with the file they belong to; a stale log beside a fresh file would be replayed into it.
-                    File.Move(path + suffix, target + suffix);
-                }
-            }
-
-            error = null;
-            return target;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            error = ex.Message;
-            return null;
-        }
-
-        static bool Exists(string candidate) =>
-            File.Exists(candidate) || File.Exists(candidate + "-wal") || File.Exists(candidate + "-shm");
-    }
-
-    private SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = dataSource,
-            Mode = mode,
-            // Without pooling, disposing really closes the file, so a damaged one can be renamed.
-            Pooling = false,
-            // SQLite's own busy handler does the waiting; the driver's retry loop only adds its minimum.
-            DefaultTimeout = 1,
-        };
-        var connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-            Execute(connection, $"PRAGMA busy_timeout = {(long)_busyTimeout.TotalMilliseconds}");
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private void Attach(SqliteConnection connection, bool persistent)
-    {
-        _connection = connection;
-        IsPersistent = persistent;
-        _select = Command(connection, "SELECT type, value FROM prefs WHERE key = $key", "$key");
-        _upsert = Command(
-            connection,
-            "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            "$key",
-            "$type",
-            "$value");
-        _exists = Command(connection, "SELECT 1 FROM prefs WHERE key = $key", "$key");
-        _delete = Command(connection, "DELETE FROM prefs WHERE key = $key", "$key");
-        _deleteAll = Command(connection, "DELETE FROM prefs");
-    }
-
-    private void AttachInMemory()
-    {
-        var connection = Connect(":memory:", SqliteOpenMode.Memory);
-        Execute(connection, CreateTableSql);
-        Attach(connection, persistent: false);
-    }
-
-    private void Detach()
-    {
-        foreach (var command in new[] { _select, _upsert, _exists, _delete, _deleteAll })
-        {
-            command?.Dispose();
-        }
-
-        _select = _upsert = _exists = _delete = _deleteAll = null;
-        _connection?.Dispose();
-        _connection = null;
-        IsPersistent = false;
-    }
-
-    private static SqliteCommand Command(SqliteConnection connection, string sql, params string[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters)
-        {
-            command.Parameters.Add(new SqliteParameter { ParameterName = name, Value = DBNull.Value });
-        }
-
-        // Compiled once and reused: reads happen every frame in places.
-        command.Prepare();
-        return command;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static bool IsDamage(SqliteException ex) =>
-        (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
-
-    private static bool IsUnavailable(Exception ex) =>
-        ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException;
-
     private bool TryRead(string key, out string? type, out object? value)
     {
+        if (_pending.TryGet(key, out var change))
+        {
+            type = change.Type;
+            value = change.Value;
+            return change.Type is not null;
+        }
+
         type = null;
         value = null;
-        if (_select is null)
+        if (_select is null || _pending.ClearsAll)
         {
             return false;
         }
@@ -523,28 +225,144 @@ public sealed class PreferencesStore : IDisposable
         }
     }
 
-    private void Write(string key, string type, object value)
+    /// <summary>
+    /// Writes one change, or keeps it for later when the file cannot take it now. Changes already
+    /// waiting go first, in order, in the same transaction, so the file never holds a newer value
+    /// under an older one.
+    /// </summary>
+    private void Change(PendingChange change)
     {
         lock (_lock)
         {
-            if (_upsert is null)
+            if (_connection is null)
             {
-                ReportClosed(key);
+                ReportClosed(change.Key ?? "*");
                 return;
             }
 
-            try
+            bool waiting = _pending.Count > 0;
+            _pending.Add(change);
+            if (TryReturnToFile())
             {
-                _upsert.Parameters[0].Value = key;
-                _upsert.Parameters[1].Value = type;
-                _upsert.Parameters[2].Value = value;
-                _upsert.ExecuteNonQuery();
+                return;
             }
-            catch (SqliteException ex)
+
+            var failure = TryFlush(out var error);
+            switch (failure)
             {
-                _log.Error($"Preference \"{key}\" was not saved: {ex.Message}");
+                case WriteFailure.None:
+                    if (waiting && IsPersistent)
+                    {
+                        _log.Info("Preferences are being saved again");
+                        SetCannotSave(false);
+                    }
+                    break;
+                case WriteFailure.Busy:
+                    // Another connection holds the file past the timeout: the change is dropped, as any
+                    // caller of a busy database would see it, and the next one tries afresh. Changes
+                    // already waiting for space stay waiting.
+                    if (!waiting)
+                    {
+                        _pending.Clear();
+                    }
+                    _log.Error($"Preference \"{change.Key ?? "*"}\" was not saved: {error!.Message}");
+                    break;
+                case WriteFailure.Full:
+                    if (!waiting)
+                    {
+                        _log.Error($"Preferences could not be saved ({error!.Message}); changes are kept in memory and saved when space returns");
+                    }
+                    SetCannotSave(true);
+                    break;
+                default:
+                    RecoverFromWriteFailure(error!);
+                    break;
             }
         }
+    }
+
+    /// <summary>Commits every waiting change in one transaction; on failure the changes stay waiting.</summary>
+    private WriteFailure TryFlush(out SqliteException? error)
+    {
+        error = null;
+        if (_pending.Count == 0)
+        {
+            return WriteFailure.None;
+        }
+
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = _connection!.BeginTransaction();
+            foreach (var change in _pending.InOrder)
+            {
+                Apply(change, transaction);
+            }
+
+            transaction.Commit();
+            _pending.Clear();
+            return WriteFailure.None;
+        }
+        catch (SqliteException ex)
+        {
+            error = ex;
+            try
+            {
+                transaction?.Rollback();
+            }
+            catch (Exception rollback) when (rollback is SqliteException or InvalidOperationException)
+            {
+                // SQLite has already rolled back after most write errors.
+            }
+
+            return Classify(ex);
+        }
+        finally
+        {
+            transaction?.Dispose();
+        }
+    }
+
+    private void Apply(PendingChange change, SqliteTransaction transaction)
+    {
+        SqliteCommand command;
+        if (change.Key is null)
+        {
+            command = _deleteAll!;
+        }
+        else if (change.Type is null)
+        {
+            command = _delete!;
+            command.Parameters[0].Value = change.Key;
+        }
+        else
+        {
+            command = _upsert!;
+            command.Parameters[0].Value = change.Key;
+            command.Parameters[1].Value = change.Type;
+            command.Parameters[2].Value = change.Value;
+        }
+
+        command.Transaction = transaction;
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        finally
+        {
+            command.Transaction = null;
+        }
+    }
+
+    private void SetCannotSave(bool cannotSave)
+    {
+        if (_cannotSave == cannotSave)
+        {
+            return;
+        }
+
+        _cannotSave = cannotSave;
+        CannotSaveChanged?.Invoke(cannotSave);
     }
 
     private void ReportClosed(string key) =>

@@ -172,6 +172,31 @@ public sealed class TweenManager
         Compact();
     }
 
+    /// <summary>
+    /// Kills, without completion, every tween whose target is not a live scene object (a game object
+    /// or a component of one), as a scene reload does: the tweens of the survivors go on, nothing else.
+    /// </summary>
+    internal void KillAllButLiveTargets()
+    {
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (IsRunHere(tween) && !IsLiveSceneObject(tween.Target))
+            {
+                tween.Kill();
+            }
+        }
+        Compact();
+    }
+
+    private static bool IsLiveSceneObject(object? target) => target switch
+    {
+        GameObject go => !go.IsDestroyed && go.Scene is not null,
+        Component component => !component.IsDestroyed && component.GameObject is { IsDestroyed: false, Scene: not null },
+        _ => false,
+    };
+
     private T Add<T>(T tween)
         where T : Tween
     {

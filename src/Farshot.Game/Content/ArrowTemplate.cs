@@ -4,6 +4,7 @@ using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Content;
 
@@ -13,6 +14,9 @@ public static class ArrowTemplate
     /// <summary>Where the nock sits behind the arrow's centre.</summary>
     public const float NockZ = -0.55f;
 
+    /// <summary>How long the ribbon behind a flying arrow takes to fade.</summary>
+    public const float TrailSeconds = 0.4f;
+
     private static Mesh? _model;
 
     /// <summary>The bow's two tips, where the string halves are tied (world space, the bow stands at the start).</summary>
@@ -20,6 +24,9 @@ public static class ArrowTemplate
     public static readonly Vector3 LowerTip = new(0f, 4.05f, -0.3f);
 
     public static Template Create() => new("Arrow", Build);
+
+    /// <summary>The arrow's model, shared by every arrow and the ghost of the best flight.</summary>
+    public static Mesh Model => _model ??= BuildModel();
 
     private static GameObject Build()
     {
@@ -29,14 +36,16 @@ public static class ArrowTemplate
         player.SelfRotationSpeed = 1080f;
         player.distanceRatio = ArrowCurves.DistanceRatio();
         player.Parabole = ArrowCurves.Parabole();
+        // A driven body: the flight is scripted, so the solver has nothing to push or pull.
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.2f;
         body.UseGravity = false;
+        body.IsKinematic = true;
         root.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 0.1f, 1f) });
 
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
-        model.AddComponent(new MeshRenderer { Mesh = _model ??= BuildModel(), Material = new Material { Name = "Arrow", Metallic = 0.2f } });
+        model.AddComponent(new MeshRenderer { Mesh = Model, Material = new Material { Name = "Arrow", Metallic = 0.2f } });
         player.Arrow = model;
 
         var skins = new GameObject("SkinContainer");
@@ -46,6 +55,22 @@ public static class ArrowTemplate
         var nock = new GameObject("Nock");
         nock.Transform.SetParent(root.Transform, false);
         nock.Transform.LocalPosition = new Vector3(0f, 0f, NockZ);
+
+        // The ribbon behind the flying arrow starts at the nock, so it never covers the arrow itself.
+        var trail = new GameObject("Trail");
+        trail.Transform.SetParent(root.Transform, false);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, NockZ);
+        player.Trail = trail.AddComponent(new TrailRenderer
+        {
+            Time = TrailSeconds,
+            Width = 0.06f,
+            EndWidth = 0f,
+            Colour = Palette.Trail,
+            EndColour = Palette.Trail.WithAlpha(0f),
+            MinVertexDistance = 0.5f,
+        });
+        player.TrailColour = Palette.Trail;
+        player.GoldenTrailColour = Palette.GoldenTrail;
 
         var bowString = new GameObject("BowString");
         bowString.Transform.SetParent(root.Transform, false);
@@ -57,6 +82,8 @@ public static class ArrowTemplate
         hit.Transform.SetParent(root.Transform, false);
         hit.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
         player.HitAnim = hit.AddComponent(Effects.HitBurst());
+        // Arrows stay planted for the rest of the scene; their burst must not.
+        hit.AddComponent<DisableParticlesOnComplete>();
         hit.SetActive(false);
         return root;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Round;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Content;
 
@@ -34,6 +35,7 @@ public static class CameraRig
             FogStart = 120f,
             FogEnd = 650f,
         });
+        go.AddComponent<BloomWrapper>();
         var follow = go.AddComponent<FollowTarget>();
         follow.references.offset = FollowOffset;
         return go;

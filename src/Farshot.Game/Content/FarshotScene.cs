@@ -3,6 +3,7 @@ using Farshot.Engine;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Content.Interface;
+using Farshot.Game.Content.Skins;
 using Farshot.Game.Course;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
@@ -29,32 +30,31 @@ public static class FarshotScene
         var coins = managers.AddComponent<PoolingCoins>();
         var skinProgress = managers.AddComponent<SkinProgressManager>();
         var passive = managers.AddComponent<PassiveGeneration>();
-        managers.AddComponent<SocialPlatformManager>();
+        var social = managers.AddComponent<SocialPlatformManager>();
+        var recorder = managers.AddComponent<FlightRecorder>();
         var shop = managers.AddComponent<ShopManager>();
-        managers.AddComponent<DebugManager>();
+        managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
-        var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
+        var canvas = scene.Add(GameInterface.Build(upgrades, out var skinViews));
+        var ui = canvas.GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
+        ProgressionWiring.Wire(passive, shop, ui);
+        SkinContent.WireProgress(skinProgress, ui);
+        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene, camera.Transform), canvas.GetComponentInChildren<RecordsMenu>(includeInactive: true));
+        if (ui is not null)
+        {
+            DebugWiring.Wire(ui, game);
+        }
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
-
-        if (InventoryManager.instance is null || InventoryManager.instance.IsDestroyed)
-        {
-            var inventory = new GameObject("InventoryManager");
-            inventory.AddComponent<InventoryManager>();
-            scene.Add(inventory);
-        }
+        SkinContent.BuildInventory(scene, skinViews);
 
         var arrowTemplate = ArrowTemplate.Create();
         game.PlayerTemplate = arrowTemplate;
         game.ScorePanelTemplate = ScorePanelTemplates.Ordinary();
         game.ScorePanelBestTemplate = ScorePanelTemplates.Record();
-        game.PerfectAnimTemplate = new Template("PerfectAnim", () =>
-        {
-            var go = new GameObject("PerfectAnim");
-            go.AddComponent(Effects.PerfectHit());
-            return go;
-        });
+        game.PerfectAnimTemplate = Effects.PerfectHitTemplate();
+        game.CoinBurstTemplate = Effects.CoinBurstTemplate();
 
         var bow = BowModel.Build(out var bowRenderer, out var classic, out var golden);
         scene.Add(bow);
@@ -73,6 +73,13 @@ public static class FarshotScene
         game.Visee = line;
 
         scene.Add(BuildSafetyGround());
+
+        if (scene.Runtime.Application.IsDevelopmentRun)
+        {
+            var taps = new GameObject("TapPerSecDisplay");
+            taps.AddComponent<TapPerSecDisplay>();
+            scene.Add(taps);
+        }
     }
 
     private static GameObject BuildSafetyGround()

@@ -1,3 +1,4 @@
+using Farshot.Game.Content.Skins;
 using Farshot.Game.Course;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
@@ -25,6 +26,7 @@ public static class RoundWiring
         game.DiamondsChanged += _ => shop.RefreshList();
         // The inventory survives a scene reload, so the one alive when golden mode ends is asked.
         game.GoldenModeEnded += () => InventoryManager.instance?.UseSkin("ARROW");
+        game.GoldenModeStarted += _ => InventoryManager.instance?.UseSkin(SkinCatalogue.GoldenId);
 
         if (ui is null)
         {
@@ -41,5 +43,9 @@ public static class RoundWiring
         game.GoldenCountChanged += ui.ShowGoldenCounter;
         game.GoldenModeEnded += ui.HideGoldenCounter;
         game.GoldenOfferTaken += () => ui.RewardedGoldenButton?.SetActive(false);
+        if (ui.GetComponent<GoldenOffer>() is { } offer)
+        {
+            game.RoundPaid += offer.OnRoundPaid;
+        }
     }
 }

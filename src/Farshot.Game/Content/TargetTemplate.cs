@@ -59,6 +59,8 @@ public static class TargetTemplate
     private static Mesh? _golden;
     private static Mesh? _flagPole;
 
+    private static readonly Template CenterHit = Effects.CenterHitTemplate();
+
     /// <summary>
     /// The template of free-standing targets: a small share of them, drawn from their own
     /// generator so the course's random layout is untouched, come out golden.
@@ -79,6 +81,7 @@ public static class TargetTemplate
         root.Transform.LocalScale = new Vector3(Scale);
         var target = root.AddComponent<Target>();
         target.IsGold = gold;
+        target.CenterHitTemplate = CenterHit;
         root.AddComponent(new CenterCircle { Offset = Vector2.Zero, Radius = CenterRadius });
 
         var board = new GameObject("Board");

@@ -24,6 +24,9 @@ public sealed class Bonus : Component, IArrowPickup
     /// <summary>Set by the arrow that collects the pickup; cleared for every new arrow.</summary>
     public bool hasBeenTaken;
 
+    /// <summary>A one-shot effect played where an arrow takes the pickup.</summary>
+    public Template? PickupEffect;
+
     /// <summary>Takes the pickup for the arrow that passed it; a pickup releases its swarm once.</summary>
     public bool TryTake()
     {
@@ -32,6 +35,10 @@ public sealed class Bonus : Component, IArrowPickup
             return false;
         }
         hasBeenTaken = true;
+        if (PickupEffect is not null)
+        {
+            Instantiate(PickupEffect, Transform.Position, Transform.Rotation);
+        }
         return true;
     }
 

@@ -4,6 +4,7 @@ using Farshot.Engine.Randomness;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Round;
 using Farshot.Game.Services;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Course;
 
@@ -14,7 +15,7 @@ namespace Farshot.Game.Course;
 /// </summary>
 public sealed class Target : Component, IArrowTarget
 {
-    public const string PrefsFlagsKey = "Flags";
+    public const string PrefsFlagsKey = DebugManager.PrefsFlagsKey;
 
     /// <summary>The lowest a target's origin may stand, so no board sinks into the ground.</summary>
     public const float MinimumHeight = 0.85f;
@@ -24,6 +25,11 @@ public sealed class Target : Component, IArrowTarget
 
     /// <summary>The perfect-hit effect; made from the round controller's template when the target starts without one.</summary>
     public ParticleEffect? _animPerfect;
+
+    /// <summary>A one-shot effect (flash and ring) played where an arrow strikes the centre.</summary>
+    public Template? CenterHitTemplate;
+
+    private long _centerHitFrame = -1;
 
     /// <summary>A small flag shown on the target while flags are switched on.</summary>
     public SpriteRenderer? Flag;
@@ -79,14 +85,36 @@ public sealed class Target : Component, IArrowTarget
         return d < circle.Radius * scale.X;
     }
 
-    /// <summary>Shows and plays the perfect-hit effect.</summary>
+    /// <summary>Shows and plays the perfect-hit effect, from its start even when it is still showing.</summary>
     public void ShowAnim()
     {
         if (_animPerfect is null)
         {
             return;
         }
+        // Shown afresh, so an effect that hides itself when played counts its time from this hit.
+        _animPerfect.GameObject.SetActive(false);
         _animPerfect.GameObject.SetActive(true);
         _animPerfect.Play();
+    }
+
+    /// <summary>
+    /// Celebrates a centre hit at <paramref name="at"/>: the perfect-hit sparks and the flash and
+    /// ring. The face and the centre shapes may both report one strike; it counts once a frame.
+    /// </summary>
+    public void ShowCenterHit(Vector3 at)
+    {
+        long frame = Runtime.Time.FrameCount;
+        if (frame == _centerHitFrame)
+        {
+            return;
+        }
+        _centerHitFrame = frame;
+        ShowAnim();
+        BloomWrapper.instance?.FlashBloom(0.25f);
+        if (CenterHitTemplate is not null)
+        {
+            Instantiate(CenterHitTemplate, at, Quaternion.Identity);
+        }
     }
 }

@@ -19,7 +19,7 @@ public sealed class TargetHitEffect : Component
         var target = Transform.Parent?.Parent?.GameObject.GetComponent<Target>();
         if (target is not null && target.IsInCenter(contact.Point))
         {
-            target.ShowAnim();
+            target.ShowCenterHit(contact.Point);
         }
     }
 }

@@ -29,6 +29,14 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
     public GameObject? ClassicButtons;
     public GameObject? ArrowBonusButtons;
 
+    /// <summary>
+    /// The last level of each upgrade. Far past anything play reaches: the way there costs some
+    /// 150 million gold, and a full pull there flies 100,000 units, a round of about seven minutes.
+    /// A level of two billion, which only an edited save holds, would launch a round that never
+    /// comes down.
+    /// </summary>
+    public const int MaxLevel = 2_000;
+
     public int Level = 1;
     public int LevelIdle = 1;
     public int LevelBonus;
@@ -39,10 +47,30 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
     protected override void OnCreate()
     {
         instance = this;
-        var prefs = Runtime.Prefs;
-        Level = prefs.GetInt(PrefsLevelKey, 1);
-        LevelIdle = prefs.GetInt(PrefsLevelIdleKey, 1);
-        LevelBonus = prefs.GetInt(PrefsLevelBonusKey, 0);
+        Level = ReadLevel(PrefsLevelKey, 1);
+        LevelIdle = ReadLevel(PrefsLevelIdleKey, 1);
+        LevelBonus = ReadLevel(PrefsLevelBonusKey, 0);
+    }
+
+    /// <summary>
+    /// A stored level, never below the level every player starts at: levels only grow, so a lower
+    /// one was damaged or edited, and below the first level the price formula turns negative.
+    /// Nor above <see cref="MaxLevel"/>, which no purchase goes past.
+    /// </summary>
+    private int ReadLevel(string key, int first)
+    {
+        int level = Runtime.Prefs.GetInt(key, first);
+        if (level < first)
+        {
+            Runtime.Log.Warning($"Preference \"{key}\" holds level {level}, below the first level {first}; reading it as {first}");
+            return first;
+        }
+        if (level > MaxLevel)
+        {
+            Runtime.Log.Warning($"Preference \"{key}\" holds level {level}, above the last level {MaxLevel}; reading it as {MaxLevel}");
+            return MaxLevel;
+        }
+        return level;
     }
 
     protected override void OnStart()
@@ -52,29 +80,33 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
         ArrowBonusButtons?.SetActive(arrowBonus);
     }
 
-    /// <summary>Gold price of the step from <paramref name="level"/> to the next; also the idle income per hour.</summary>
+    /// <summary>
+    /// Gold price of the step from <paramref name="level"/> to the next; also the idle income per hour.
+    /// Never below 1, so no purchase can pay the player, and held to the int range for huge levels.
+    /// </summary>
     public int GetUpgradeCost(int level)
     {
-        float d = _baseDistance + (float)(50 * level - 50);
+        float d = GetDistanceToRun(level);
         float q = d / 10f;
         float m = MathF.Min(15f, level * 0.5f);
-        return Maths.RoundToInt(q * m);
+        return Math.Max(1, Saturating.ToInt(MathF.Round(q * m, MidpointRounding.ToEven)));
     }
 
-    public int GetBonusUpgradeCost(int level) => GetUpgradeCost(10 * level + 10);
+    public int GetBonusUpgradeCost(int level) => GetUpgradeCost(Saturating.Clamp(10L * level + 10));
 
-    /// <summary>How far a full pull flies at a strength level.</summary>
     int IUpgradeLevels.Level => Level;
 
     int IUpgradeLevels.LevelIdle => LevelIdle;
 
     int IUpgradeLevels.LevelBonus => LevelBonus;
 
-    public float GetDistanceToRun(int level) => _baseDistance + (float)(50 * level - 50);
+    /// <summary>How far a full pull flies at a strength level.</summary>
+    // In 64 bits: at a level past 42 million the int product would wrap round to a flight backwards.
+    public float GetDistanceToRun(int level) => _baseDistance + (float)(50L * level - 50);
 
     public void UpgradeStrength()
     {
-        if (GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(Level)))
+        if (Level < MaxLevel && GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(Level)))
         {
             Level++;
             Runtime.Prefs.SetInt(PrefsLevelKey, Level);
@@ -85,7 +117,7 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
 
     public void UpgradeIdle()
     {
-        if (GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(LevelIdle)))
+        if (LevelIdle < MaxLevel && GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(LevelIdle)))
         {
             LevelIdle++;
             Runtime.Prefs.SetInt(PrefsLevelIdleKey, LevelIdle);
@@ -95,7 +127,7 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
 
     public void UpgradeBonus()
     {
-        if (GameManager.instance is { } game && game.SpendCoins(GetBonusUpgradeCost(LevelBonus)))
+        if (LevelBonus < MaxLevel && GameManager.instance is { } game && game.SpendCoins(GetBonusUpgradeCost(LevelBonus)))
         {
             LevelBonus++;
             Runtime.Prefs.SetInt(PrefsLevelBonusKey, LevelBonus);

@@ -27,7 +27,7 @@ public static class FloatArrayPrefs
         return Convert.ToBase64String(bytes);
     }
 
-    /// <summary>Decodes a stored list; a damaged value is logged and read as empty, never thrown.</summary>
+    /// <summary>Decodes a stored list; a damaged value (a non-finite number included) is logged and read as empty, never thrown.</summary>
     public static float[] Decode(string key, string text, Log log)
     {
         byte[] bytes;
@@ -57,6 +57,13 @@ public static class FloatArrayPrefs
             int at = 1 + 4 * i;
             int bits = bytes[at] | (bytes[at + 1] << 8) | (bytes[at + 2] << 16) | (bytes[at + 3] << 24);
             values[i] = BitConverter.Int32BitsToSingle(bits);
+            if (!float.IsFinite(values[i]))
+            {
+                // No shop sells NaN or infinity: such a value was damaged, and taken at face value
+                // it would make every round pay nothing (NaN) or everything (infinity), for good.
+                log.Error("Corrupt preference file for " + key);
+                return Array.Empty<float>();
+            }
         }
         return values;
     }

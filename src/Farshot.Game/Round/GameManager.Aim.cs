@@ -22,21 +22,6 @@ public sealed partial class GameManager
         bool pressed = input.PointerPressed;
         bool released = input.PointerReleased;
         bool held = input.PointerHeld || pressed;
-        if (pressed)
-        {
-            // A press on a button is the button's: it must not also draw the bow.
-            _pressOnControl = Runtime.Interface.PressTarget is not null;
-        }
-        if (_pressOnControl)
-        {
-            if (released)
-            {
-                // The release of the tap that closed the game-over screen still lifts the aim lock.
-                _pressOnControl = false;
-                _waitForNextTouch = false;
-            }
-            pressed = released = held = false;
-        }
         if ((pressed || released || held) && CanStartGame())
         {
             var pointer = new Vector3(input.PointerPosition, 0f);
@@ -59,8 +44,7 @@ public sealed partial class GameManager
                 launchBlocked = true;
             }
 
-            // A purely sideways pull (aimY = 0) would fly a distance of 0; it is treated as no pull at all.
-            if (!launchBlocked && released && _lastMovementVector.Length() > 0.1f && _lastMovementVector.Y < 0f)
+            if (!launchBlocked && released && PullLaunches(_lastMovementVector))
             {
                 if (CameraFollow is not null && CurrentPlayer is not null)
                 {
@@ -75,6 +59,12 @@ public sealed partial class GameManager
             if (held && !released && _lastMovementVector.Y <= 0f && !_waitForNextTouch)
             {
                 Aim(pointer);
+                if (PullLaunches(_lastMovementVector))
+                {
+                    // A press anywhere draws the bow, even one on a button; once the pull would shoot,
+                    // the button under it must not also take a click when the finger lifts.
+                    Runtime.Interface.CancelPress();
+                }
             }
         }
 
@@ -83,6 +73,10 @@ public sealed partial class GameManager
             _lastMovementVector = Vector3.Zero;
         }
     }
+
+    /// <summary>Whether a release with this aim vector launches: long enough, and pointing down.</summary>
+    /// <remarks>A purely sideways pull (aimY = 0) would fly a distance of 0; it counts as no pull at all.</remarks>
+    public static bool PullLaunches(Vector3 aim) => aim.Length() > 0.1f && aim.Y < 0f;
 
     private void Aim(Vector3 pointer)
     {
@@ -162,5 +156,4 @@ public sealed partial class GameManager
     }
 
     private readonly List<Vector3> _aimPoints = new(101);
-    private bool _pressOnControl;
 }

@@ -27,6 +27,15 @@ public sealed partial class GameManager
     /// <summary>A round started: home hides.</summary>
     public event Action? HomeHidden;
 
+    /// <summary>The arrow left the bow; the value is the arrow in flight.</summary>
+    public event Action<Player>? Launched;
+
+    /// <summary>A round ended and its reward is computed (raised once per round, before the game-over screen).</summary>
+    public event Action<RoundResult>? RoundEnded;
+
+    /// <summary>The round beat the stored best; the value is the new best, already stored.</summary>
+    public event Action<int>? BestBeaten;
+
     /// <summary>The game has opened on its home screen, once per scene (the idle-income offer follows).</summary>
     public event Action? Opened;
 
@@ -47,6 +56,9 @@ public sealed partial class GameManager
 
     /// <summary>Golden mode ended: the classic arrow and look come back.</summary>
     public event Action? GoldenModeEnded;
+
+    /// <summary>Golden mode has begun, for the given rounds (the golden arrow is equipped on it).</summary>
+    public event Action<int>? GoldenModeStarted;
 
     /// <summary>The golden-mode offer was taken.</summary>
     public event Action? GoldenOfferTaken;

@@ -7,11 +7,14 @@ namespace Farshot.Game.Round;
 /// <summary>Golden mode (doubled rewards for a number of rounds) and the swarm of extra arrows.</summary>
 public sealed partial class GameManager
 {
+    /// <summary>Golden rounds a watched golden-mode video grants: one for each icon of the golden counter.</summary>
+    public const int GoldenRoundsGranted = 5;
+
     public void SetGoldenMode(bool golden)
     {
         if (golden)
         {
-            // Turning golden mode on is not offered by this game; only a stored "Golden" = 1 starts it.
+            StartGoldenMode(GoldenRoundsGranted);
             return;
         }
         _goldenCount = 0;
@@ -26,6 +29,24 @@ public sealed partial class GameManager
     }
 
     public bool IsInGoldenMode() => _golden;
+
+    /// <summary>
+    /// Golden mode for <paramref name="rounds"/> rounds, stored at once so it survives a restart.
+    /// Asking again while golden grants the full count again rather than adding to it.
+    /// </summary>
+    private void StartGoldenMode(int rounds)
+    {
+        _golden = true;
+        _goldenCount = rounds;
+        Runtime.Prefs.SetInt(PrefsGoldenKey, 1);
+        Runtime.Prefs.SetInt(PrefsGoldenCountKey, rounds);
+        if (Bow is not null)
+        {
+            Bow.Material.MainTexture = BowGolden;
+        }
+        GoldenCountChanged?.Invoke(rounds);
+        GoldenModeStarted?.Invoke(rounds);
+    }
 
     public void RewardedVideoGoldenMode()
     {

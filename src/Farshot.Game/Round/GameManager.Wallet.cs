@@ -19,14 +19,15 @@ public sealed partial class GameManager
 
     public void AddGolds(int nb)
     {
-        _golds += nb;
+        _golds = Saturating.Add(_golds, nb);
         Runtime.Prefs.SetInt(PrefsGoldsKey, _golds);
         GoldsChanged?.Invoke(_golds);
     }
 
+    /// <summary>Takes <paramref name="nb"/> gold when the balance covers it; a negative price is refused, since paying it would add gold.</summary>
     public bool SpendCoins(int nb)
     {
-        if (_golds < nb)
+        if (nb < 0 || _golds < nb)
         {
             return false;
         }
@@ -40,7 +41,7 @@ public sealed partial class GameManager
 
     public void AddDiamonds(int nb)
     {
-        _diamonds += nb;
+        _diamonds = Saturating.Add(_diamonds, nb);
         Runtime.Prefs.SetInt(PrefsDiamondsKey, _diamonds);
         DiamondsChanged?.Invoke(_diamonds);
     }
@@ -49,7 +50,7 @@ public sealed partial class GameManager
 
     public void SpendDiamonds(int nb)
     {
-        if (_diamonds < nb)
+        if (nb < 0 || _diamonds < nb)
         {
             return;
         }
@@ -81,12 +82,27 @@ public sealed partial class GameManager
     private void LoadStoredState()
     {
         var prefs = Runtime.Prefs;
-        _golds = prefs.GetInt(PrefsGoldsKey, 0);
+        _golds = ReadCount(PrefsGoldsKey);
         _best = prefs.GetInt(PrefsBestKey, 0);
         _golden = prefs.GetInt(PrefsGoldenKey, 0) == 1;
-        _goldenCount = prefs.GetInt(PrefsGoldenCountKey, 0);
-        _diamonds = prefs.GetInt(PrefsDiamondsKey, 0);
+        _goldenCount = ReadCount(PrefsGoldenCountKey);
+        _diamonds = ReadCount(PrefsDiamondsKey);
         _globalMultipliers.AddRange(FloatArrayPrefs.Read(prefs, PrefsGlobalMultipliersKey, Runtime.Log));
+    }
+
+    /// <summary>
+    /// A stored amount that can only be earned, never owed: a negative one was damaged or edited
+    /// (a debt would never clear, and a count below zero would wrap round to two billion), so it reads as 0.
+    /// </summary>
+    private int ReadCount(string key)
+    {
+        int value = Runtime.Prefs.GetInt(key, 0);
+        if (value >= 0)
+        {
+            return value;
+        }
+        Runtime.Log.Warning($"Preference \"{key}\" holds {value}, below 0; reading it as 0");
+        return 0;
     }
 
     private void FixCreationDate()

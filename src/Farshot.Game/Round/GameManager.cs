@@ -19,7 +19,7 @@ namespace Farshot.Game.Round;
 public sealed partial class GameManager : Component
 {
     public const string PrefsNbGameForRaterKey = "NbGameForRater";
-    public const string PrefsHideUiKey = "HideUI";
+    public const string PrefsHideUiKey = DebugManager.PrefsHideUiKey;
 
     public static GameManager? instance
     {
@@ -50,6 +50,9 @@ public sealed partial class GameManager : Component
     private bool _waitForNextTouch;
 
     public Template? PerfectAnimTemplate;
+
+    /// <summary>A one-shot effect played where a round's coins burst out.</summary>
+    public Template? CoinBurstTemplate;
     public int nbGameForRater;
     private readonly List<Player> _swarm = new();
     private bool _golden;
@@ -149,6 +152,10 @@ public sealed partial class GameManager : Component
         _gameEnded = false;
         Tallowmere.OnGameStarted();
         CurrentPlayer?.Launch(_lastMovementVector);
+        if (CurrentPlayer is not null)
+        {
+            Launched?.Invoke(CurrentPlayer);
+        }
         HomeHidden?.Invoke();
     }
 
@@ -197,7 +204,7 @@ public sealed partial class GameManager : Component
             return;
         }
         _gameEnded = true;
-        nbGameForRater += 1;
+        nbGameForRater = Saturating.Add(nbGameForRater, 1);
         Runtime.Prefs.SetInt(PrefsNbGameForRaterKey, nbGameForRater);
 
         int swarmSum = 0;
@@ -230,28 +237,32 @@ public sealed partial class GameManager : Component
         {
             _best = _score;
             Runtime.Prefs.SetInt(PrefsBestKey, _best);
+            BestBeaten?.Invoke(_best);
             if ((upgrades?.Level ?? 1) >= 15 && nbGameForRater >= 15)
             {
                 nbGameForRater = 0;
                 Invoke(ShowRater, 1f);
             }
         }
-        LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget);
+        LastRound = new RoundResult(_score, _goldWon, inTarget, inCenter, goldenTarget, _golden, _swarm.Count);
+        RoundEnded?.Invoke(LastRound.Value);
         Invoke(ShowGameOver, 1.5f);
     }
 
     /// <summary>
     /// A round's gold: the multiplier times the score plus the swarm's distances, rounded up in
-    /// single precision, doubled in golden mode, then times the target factor.
+    /// single precision, doubled in golden mode, then times the target factor. It stays within
+    /// 0 and int.MaxValue: a round never costs gold, and a multiplier too big for the wallet
+    /// (or not a number at all) pays what an int can hold instead of wrapping into a debt.
     /// </summary>
     public static int ComputeReward(int score, int swarmSum, float multiplier, bool golden, bool inTarget, bool inCenter, bool goldenTarget)
     {
-        int reward = (int)MathF.Ceiling(multiplier * (float)(score + swarmSum));
+        int reward = Math.Max(0, Saturating.ToInt(MathF.Ceiling(multiplier * (float)Saturating.Add(score, swarmSum))));
         if (golden)
         {
-            reward *= 2;
+            reward = Saturating.Multiply(reward, 2);
         }
-        return reward * TargetFactor(inTarget, inCenter, goldenTarget);
+        return Saturating.Multiply(reward, TargetFactor(inTarget, inCenter, goldenTarget));
     }
 
     /// <summary>The reward factor of a landing: ×2 or ×4 on a target, ×5 or ×10 on a golden one.</summary>
@@ -271,6 +282,10 @@ public sealed partial class GameManager : Component
             return;
         }
         var position = CurrentPlayer.Transform.Position;
+        if (CoinBurstTemplate is not null)
+        {
+            Instantiate(CoinBurstTemplate, position, Quaternion.Identity);
+        }
         float delay = 0f;
         for (int i = 0; i < nb; i++)
         {
@@ -322,7 +337,7 @@ public sealed partial class GameManager : Component
 
     public void OnRewardedVideoShown(bool complete)
     {
-        AddGolds(complete ? 2 * _goldWon : _goldWon);
+        AddGolds(complete ? Saturating.Multiply(_goldWon, 2) : _goldWon);
         _goldWon = 0;
         ReturnToHome();
     }

@@ -38,14 +38,22 @@ public sealed partial class Player
         VibrationUtils.Vibrate(VibrationUtils.VibrationType.Medium);
         Runtime.Audio.Play(SoundCues.Impact);
         _planted = true;
-        if (_rigidBody is not null)
+        if (Trail is not null)
         {
-            _rigidBody.IsKinematic = true;
+            // The ribbon stays where it is and fades out behind the planted arrow.
+            Trail.Emitting = false;
         }
         var firstCollider = GetComponent<Collider>();
         if (firstCollider is not null)
         {
             firstCollider.Enabled = false;
+        }
+        // Planted, the arrow never moves or touches anything again; every round leaves one
+        // behind, so it leaves the physics world rather than cost each step from now on.
+        if (_rigidBody is not null)
+        {
+            _rigidBody.IsKinematic = true;
+            _rigidBody.Enabled = false;
         }
         Transform.TweenShakeRotation(0.25f, 10f, 50, 0f, true);
 

@@ -45,6 +45,7 @@ public sealed class HouseAdPresenter : Component, IRewardedVideoPresenter
         {
             Close(false);
         }
+        Tallowmere.ForgetVideoPresenter(this);
     }
 
     public void Show(Action<bool> onClosed)

@@ -1,3 +1,5 @@
+using Farshot.Game.Services;
+
 namespace Farshot.Game.Screens;
 
 /// <summary>
@@ -64,7 +66,23 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>The panel's controls and their handlers.</summary>
+    public DebugManager? DebugPanel;
+
     public void ShowDebug() => DebugPopup?.SetActive(true);
 
     public void HideDebug() => DebugPopup?.SetActive(false);
+
+    /// <summary>Opens the panel, or closes it when it is open (the development key).</summary>
+    public void ToggleDebug()
+    {
+        if (DebugPopup is { ActiveSelf: true })
+        {
+            HideDebug();
+        }
+        else
+        {
+            ShowDebug();
+        }
+    }
 }

@@ -9,6 +9,7 @@ using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Services;
 using Farshot.Game.Toolkit;
+using static Farshot.Game.Screens.Widgets;
 
 namespace Farshot.Game.Screens;
 
@@ -22,6 +23,10 @@ public sealed partial class UIManager : UIManagerBase
 {
     public const string NextSkinPhraseKey = "_NEXT_SKIN_PHRASE";
     public const string NextSkinPhraseFallback = "reach level {X} to unlock the next arrow";
+
+    public const string WelcomeBackTitle = "WELCOME BACK!";
+    public const string WelcomeBackSubtitle = "Your bow kept earning while you were away";
+    public const string TimeWarpTitle = "TIME WARP!";
 
     /// <summary>Face colour of a video button with no video to show (178/255 grey).</summary>
     public static readonly Colour UnavailableColor = DisabledLook.Face;
@@ -40,6 +45,10 @@ public sealed partial class UIManager : UIManagerBase
     public Text? Score;
     public GameObject? PassiveGenerationPopup;
     public Text? PassiveGenerationAmount;
+
+    /// <summary>The popup's title and line under it: a welcome back, or the time warp bought.</summary>
+    public Text? PassiveGenerationTitle;
+    public Text? PassiveGenerationSubtitle;
     public GameObject? DebugPopup;
     public GameObject? HoleInOne;
     public Text? HoleInOneTxt;
@@ -57,7 +66,7 @@ public sealed partial class UIManager : UIManagerBase
     private Colour _buttonRewardColor = Colour.White;
     private Colour _buttonRewardBorderColor = Colour.Grey;
 
-    /// <summary>The golden-mode offer control; hidden at start and never offered by this game.</summary>
+    /// <summary>The golden-mode offer control; hidden at start, shown now and then by <see cref="GoldenOffer"/>.</summary>
     public GameObject? RewardedGoldenButton;
 
     public GoldenArrowCounter? GoldenCounter;
@@ -180,6 +189,21 @@ public sealed partial class UIManager : UIManagerBase
 
     public void ShowPassiveReward(int reward)
     {
+        SetText(PassiveGenerationTitle, WelcomeBackTitle);
+        SetText(PassiveGenerationSubtitle, WelcomeBackSubtitle);
+        OpenPassiveReward(reward);
+    }
+
+    /// <summary>The same popup for a time warp: <paramref name="hours"/> of income offered at once.</summary>
+    public void ShowTimeWarpReward(int reward, int hours)
+    {
+        SetText(PassiveGenerationTitle, TimeWarpTitle);
+        SetText(PassiveGenerationSubtitle, hours == 1 ? "One hour of income at once" : hours.ToString(CultureInfo.InvariantCulture) + " hours of income at once");
+        OpenPassiveReward(reward);
+    }
+
+    private void OpenPassiveReward(int reward)
+    {
         ApplyVideoButton(PassiveRewardedButton, ButtonReward, ButtonRewardBorder);
         PassiveGenerationPopup?.SetActive(true);
         StopRoutine(_passiveCheck);
@@ -243,7 +267,6 @@ public sealed partial class UIManager : UIManagerBase
         LevelUp.SetDatas();
     }
 
-
     /// <summary>The hole-in-one banner is never shown.</summary>
     public void ShowHoleInOne(bool perfect, bool golden)
     {
@@ -273,22 +296,6 @@ public sealed partial class UIManager : UIManagerBase
                 _passiveCheck = null;
                 yield break;
             }
-        }
-    }
-
-    private static void SetColour(Graphic? graphic, Colour colour)
-    {
-        if (graphic is not null)
-        {
-            graphic.Colour = colour;
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
         }
     }
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Farshot.Engine;
+using Farshot.Engine.Diagnostics;
+using Farshot.Game.Toolkit;
 
 namespace Farshot.Game.Services;
 
@@ -16,6 +18,9 @@ public static class Tallowmere
     public const string PrefsLaunchCountKey = "Tallowmere_AppLaunchCount";
     public const string EventsFileName = "events.jsonl";
 
+    /// <summary>Failures kept for the debug screen, newest last.</summary>
+    public const int LoggedErrorLimit = 100;
+
     // Outside any runtime (a unit test of a formatter) the facade answers from defaults.
     private static readonly FacadeState _outsideAnyRuntime = new();
 
@@ -29,7 +34,13 @@ public static class Tallowmere
 
     public static int GamesStarted => State.GamesStarted;
 
-    /// <summary>Sets the current runtime's services from the launch options; counters start from zero.</summary>
+    /// <summary>The last <see cref="LoggedErrorLimit"/> failures of the log, oldest first, for the debug screen.</summary>
+    public static IReadOnlyCollection<LogMessage> LoggedErrors => State.Errors.GetList();
+
+    /// <summary>
+    /// Sets the current runtime's services from the launch options and starts keeping the log's
+    /// failures; counters start from zero.
+    /// </summary>
     public static void Configure(TallowmereOptions options)
     {
         var state = State;
@@ -38,10 +49,55 @@ public static class Tallowmere
         state.GamesStarted = 0;
         state.InterstitialConditions = null;
         state.VideoPresenter = null;
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            if (!state.WatchingLog)
+            {
+                state.WatchingLog = true;
+                var errors = state.Errors;
+                // The log may be written from any thread; the queue is made for that.
+                runtime.Log.EntryLogged += (level, message, trace) =>
+                {
+                    if (level == LogLevel.Error)
+                    {
+                        errors.Enqueue(new LogMessage(DateTime.Now.ToString("T", CultureInfo.CurrentCulture), message, trace));
+                    }
+                };
+            }
+        }
+    }
+
+    /// <summary>The saves were wiped: the services start over as on a fresh install, with this as its first launch.</summary>
+    public static void StartAfresh()
+    {
+        var state = State;
+        state.GamesSinceInterstitial = 0;
+        state.GamesStarted = 0;
+        state.InterstitialConditions = null;
+        CountLaunch();
+    }
+
+    /// <summary>Counts one launch of the application in the saves.</summary>
+    public static void CountLaunch()
+    {
+        if (EngineRuntime.CurrentOrNull is { Prefs: var prefs })
+        {
+            prefs.SetInt(PrefsLaunchCountKey, prefs.GetInt(PrefsLaunchCountKey, 0) + 1);
+        }
     }
 
     /// <summary>Registers the in-game player of the house ad (used with <see cref="TallowmereOptions.HouseAds"/>).</summary>
     public static void SetVideoPresenter(IRewardedVideoPresenter? presenter) => State.VideoPresenter = presenter;
+
+    /// <summary>Drops <paramref name="presenter"/> if it is the registered one (it is being destroyed with its scene).</summary>
+    public static void ForgetVideoPresenter(IRewardedVideoPresenter presenter)
+    {
+        var state = State;
+        if (ReferenceEquals(state.VideoPresenter, presenter))
+        {
+            state.VideoPresenter = null;
+        }
+    }
 
     /// <summary>The stored cohort when it is a known one, else the command line's, else none.</summary>
     public static string? GetPlayerCohort()
@@ -134,6 +190,9 @@ public static class Tallowmere
         onComplete?.Invoke();
     }
 
+    /// <summary>A rewarded video is playing now.</summary>
+    public static bool IsRewardedVideoShowing => State.VideoPresenter is { IsShowing: true };
+
     public static bool IsRewardedVideoAvailable() => State.Options.HouseAds && State.VideoPresenter is { IsShowing: false };
 
     /// <summary>Plays the house ad when enabled; otherwise the video is unavailable and the completion gets false at once.</summary>
@@ -174,11 +233,25 @@ public static class Tallowmere
     /// <summary>Consent rules do not apply to an offline build that collects nothing remotely.</summary>
     public static void RequestGdprApplicability(Action<bool>? callback) => callback?.Invoke(false);
 
-    /// <summary>The remote configuration record, always present, with its defaults offline.</summary>
-    public static T GetItem<T>() where T : new() => new();
+    /// <summary>The remote configuration record: the one the options serve, else the record's defaults.</summary>
+    public static T GetItem<T>() where T : new()
+    {
+        foreach (var item in State.Options.RemoteItems)
+        {
+            if (item is T served)
+            {
+                return served;
+            }
+        }
+        return new T();
+    }
 
     private sealed class FacadeState
     {
+        public FixedSizedQueue<LogMessage> Errors { get; } = new() { Limit = LoggedErrorLimit };
+
+        public bool WatchingLog { get; set; }
+
         public TallowmereOptions Options { get; set; } = new();
 
         public IRewardedVideoPresenter? VideoPresenter { get; set; }

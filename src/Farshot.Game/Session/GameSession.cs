@@ -39,6 +39,7 @@ public static class GameSession
         Tallowmere.Configure(options.Services);
         runtime.Input.ScreenSize = options.ScreenSize;
         options.BeforeScene?.Invoke(runtime.Prefs);
+        Tallowmere.CountLaunch();
         runtime.LoadScene(options.Scene ?? FarshotScene.Build);
         return runtime;
     }

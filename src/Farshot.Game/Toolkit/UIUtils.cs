@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Farshot.Game.Toolkit;
 
 /// <summary>Small helpers for interface texts.</summary>
-public static class UIUtils
+public static partial class UIUtils
 {
     /// <summary>
     /// Seconds as a countdown: "2 : 05" from a minute on, "45" or "05" below, and nothing under one

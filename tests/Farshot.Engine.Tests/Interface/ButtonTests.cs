@@ -102,6 +102,24 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void APressHandedToTheGameRaisesTheButtonAndNeverClicks()
+    {
+        _rig.Press(On);
+        Assert.True(_button.IsPressed);
+        _rig.Interface.CancelPress();
+        Assert.False(_button.IsPressed);
+        Assert.Null(_rig.Interface.PressTarget);
+
+        _rig.Move(On + new Vector2(5f, 0f));
+        Assert.False(_button.IsPressed); // coming back over the button does not take the press again
+        _rig.Release(On);
+        Assert.Equal(0, _clicks);
+
+        _rig.Tap(On);
+        Assert.Equal(1, _clicks); // the next press is the button's as usual
+    }
+
+    [Fact]
     public void PressOnALabelOrIconInsideTheButtonReachesTheButton()
     {
         var label = _rig.Element("label", 0f, 0f, 300f, 300f, _button.Transform).AddComponent<Text>();

@@ -105,6 +105,44 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void With_nothing_dynamic_in_the_world_queries_still_find_a_driven_body_where_it_went()
+    {
+        using var runtime = NewRuntime();
+        Ground(runtime);
+        var arrow = Body(runtime, "Arrow", new Vector3(0f, 3f, 0f), new Vector3(0.1f, 0.1f, 1f), kinematic: true);
+        for (int i = 1; i <= 30; i++)
+        {
+            arrow.MovePosition(new Vector3(0f, 3f, i * 2f));
+            runtime.Tick(Step);
+        }
+
+        Assert.Empty(runtime.Physics.OverlapSphere(new Vector3(0f, 3f, 0f), 0.3f));
+        Assert.Same(arrow.GetComponent<BoxCollider>(), Assert.Single(runtime.Physics.OverlapSphere(new Vector3(0f, 3f, 60f), 0.3f)));
+        Assert.True(runtime.Physics.Raycast(new Vector3(0f, 10f, 60f), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(arrow.GetComponent<BoxCollider>(), hit.Collider);
+    }
+
+    [Fact]
+    public void A_dynamic_body_joining_a_world_of_driven_bodies_falls_and_lands()
+    {
+        using var runtime = NewRuntime();
+        Ground(runtime);
+        var arrow = Body(runtime, "Arrow", new Vector3(0f, 3f, 0f), new Vector3(0.1f, 0.1f, 1f), kinematic: true);
+        for (int i = 1; i <= 60; i++)
+        {
+            arrow.MovePosition(new Vector3(0f, 3f, i * 0.5f));
+            runtime.Tick(Step);
+        }
+
+        var crate = Body(runtime, "Crate", new Vector3(5f, 2f, 0f), Vector3.One);
+        Run(runtime, 180);
+
+        Assert.InRange(crate.Position.Y, 0.45f, 0.52f);
+        Assert.Single(crate.Recorder().Contacts);
+        Assert.Equal(new Vector3(0f, 3f, 30f), arrow.Position);
+    }
+
+    [Fact]
     public void A_kinematic_body_pushes_a_dynamic_body_out_of_its_way()
     {
         using var runtime = NewRuntime();

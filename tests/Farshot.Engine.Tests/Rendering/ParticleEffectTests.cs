@@ -22,6 +22,25 @@ public class ParticleEffectTests
         return effect;
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(30f)]
+    public void Thrown_from_the_rim_every_particle_leaves_at_the_cone_angle(float spread)
+    {
+        using var runtime = NewRuntime();
+        var axis = -Vector3.UnitZ;
+        var effect = NewEffect(runtime, new ParticleEmitter { BurstCount = 40, Direction = axis, SpreadAngle = spread, FromRim = true, SpeedMin = 5f, SpeedMax = 5f });
+
+        runtime.Tick(Frame);
+
+        Assert.Equal(40, effect.ParticleCount);
+        float cos = MathF.Cos(spread * MathF.PI / 180f);
+        foreach (var p in effect.Particles.ToArray())
+        {
+            Assert.Equal(cos, Vector3.Dot(Vector3.Normalize(p.Velocity), axis), 3);
+        }
+    }
+
     [Fact]
     public void A_burst_plays_when_shown_and_the_effect_ends_when_its_last_particle_dies()
     {

@@ -132,7 +132,7 @@ public class TargetTests
         fixture.Runtime.Prefs.SetInt(Target.PrefsFlagsKey, 1);
         var flags = new GameObject("Flags");
         var pictures = FlagPictures.Create();
-        flags.AddComponent(new Services.FlagManager { Flags = pictures });
+        flags.AddComponent(new Farshot.Game.Services.FlagManager { Flags = pictures });
         fixture.Add(flags);
         var go = fixture.Add(TargetTemplate.Build(gold: true));
         fixture.Frames();

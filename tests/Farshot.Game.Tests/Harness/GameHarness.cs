@@ -17,10 +17,12 @@ public sealed class GameHarness : IDisposable
 
     private readonly TallowmereOptions _services;
     private readonly int _seed;
+    private readonly bool _development;
     private Vector2 _pointer;
 
-    public GameHarness(Action<PreferencesStore>? seedPrefs = null, TallowmereOptions? services = null, int seed = 7, string? dataFolder = null)
+    public GameHarness(Action<PreferencesStore>? seedPrefs = null, TallowmereOptions? services = null, int seed = 7, string? dataFolder = null, bool development = false)
     {
+        _development = development;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "farshot-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         _services = services ?? new TallowmereOptions();
@@ -129,6 +131,7 @@ public sealed class GameHarness : IDisposable
         {
             DataFolder = DataFolder,
             Seed = _seed,
+            DevelopmentRun = _development,
             ThrowOnCallbackError = true,
             LogToStandardError = false,
             Services = _services,

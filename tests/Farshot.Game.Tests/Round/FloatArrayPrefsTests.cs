@@ -28,6 +28,10 @@ public class FloatArrayPrefsTests
     [InlineData("not base64 at all!", "Corrupt preference file for GlobalMultipliers")]
     [InlineData("", "Corrupt preference file for GlobalMultipliers")]
     [InlineData("AQAAAEA=", "GlobalMultipliers is not a Float array")]
+    [InlineData("AAAAwH8=", "Corrupt preference file for GlobalMultipliers")]     // NaN
+    [InlineData("AAAAgH8=", "Corrupt preference file for GlobalMultipliers")]     // +infinity
+    [InlineData("AAAAgP8=", "Corrupt preference file for GlobalMultipliers")]     // -infinity
+    [InlineData("AAAAAEAAAIB/", "Corrupt preference file for GlobalMultipliers")] // 2.0, then +infinity
     public void A_damaged_value_is_logged_and_read_as_empty(string text, string message)
     {
         var (log, lines) = Recording();

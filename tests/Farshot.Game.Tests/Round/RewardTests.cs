@@ -22,6 +22,20 @@ public class RewardTests
         int score, int swarm, float multiplier, bool golden, bool inTarget, bool inCenter, bool goldenTarget, int expected) =>
         Assert.Equal(expected, GameManager.ComputeReward(score, swarm, multiplier, golden, inTarget, inCenter, goldenTarget));
 
+    [Theory]
+    // score, multiplier, golden, inTarget, inCenter, goldenTarget, gold
+    [InlineData(100, 3.4e38f, false, false, false, false, int.MaxValue)]
+    [InlineData(100, float.PositiveInfinity, false, false, false, false, int.MaxValue)]
+    [InlineData(100, float.NaN, false, false, false, false, 0)]
+    [InlineData(100, float.NegativeInfinity, false, false, false, false, 0)]
+    [InlineData(100, -2f, false, false, false, false, 0)]
+    [InlineData(int.MaxValue, 1f, false, false, false, false, int.MaxValue)]
+    [InlineData(300_000_000, 1f, true, true, true, true, int.MaxValue)]       // ×20 of a fortune stops at the limit
+    [InlineData(100_000_000, 1f, true, true, true, true, 2_000_000_000)]      // just below it is paid in full
+    public void A_reward_is_held_between_zero_and_the_int_limit(
+        int score, float multiplier, bool golden, bool inTarget, bool inCenter, bool goldenTarget, int expected) =>
+        Assert.Equal(expected, GameManager.ComputeReward(score, 0, multiplier, golden, inTarget, inCenter, goldenTarget));
+
     [Fact]
     public void The_swarm_adds_each_arrows_distance_rounded_half_to_even_when_the_round_ends()
     {

@@ -14,6 +14,8 @@ public sealed class TextTableTests
         "_LEVLE_UP_LVL_TXT",
         "_NEXT_SKIN_PHRASE",
         "_NEXT_LEVEL_PHRASE",
+        "_SAVE_FAILED_TITLE",
+        "_SAVE_FAILED_LOG",
     ];
 
     [Fact]

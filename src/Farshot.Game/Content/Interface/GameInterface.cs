@@ -17,11 +17,20 @@ public static class GameInterface
     /// <summary>The name of the game-over screen's plain continue control, for tools that press it as a player would.</summary>
     public const string ContinueControlName = "GameOverContinue";
 
-    public static GameObject Build(UpgradeManager upgrades)
+    /// <summary>The passive-reward popup's collect control (the plain payment), for tools that press it.</summary>
+    public const string CollectControlName = "PassiveCollect";
+
+    /// <summary>The home screen's button that opens the shop.</summary>
+    public const string ShopControlName = "ShopButton";
+
+    public static GameObject Build(UpgradeManager upgrades) => Build(upgrades, out _);
+
+    internal static GameObject Build(UpgradeManager upgrades, out SkinPopupLayout.Views skinViews)
     {
         var canvas = InterfaceObjects.CreateCanvas("UI", new Vector2(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight));
         canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         var ui = canvas.AddComponent<UIManager>();
+        canvas.AddComponent<DebugKey>().Ui = ui;
 
         var column = UiKit.Fill("Column", canvas.Transform);
         column.AddComponent<PortraitColumn>();
@@ -34,7 +43,11 @@ public static class GameInterface
         GameOverLayout.Build(t, ui);
         DebugZones.Build(t, ui);
         PopupLayout.Build(t, ui);
+        skinViews = SkinPopupLayout.Build(t);
+        RecordsLayout.Build(t, ui);
         HouseAdLayout.Build(canvas.Transform);
+        // Last, so no screen covers it: a player must not play on believing their progress is kept.
+        SaveWarningLayout.Build(t);
         return canvas;
     }
 }

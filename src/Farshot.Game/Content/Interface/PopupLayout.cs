@@ -13,7 +13,7 @@ internal static class PopupLayout
     {
         BuildPassiveReward(parent, ui);
         BuildLevelUp(parent, ui);
-        BuildDebug(parent, ui);
+        DebugPanelLayout.Build(parent, ui);
         BuildHoleInOne(parent, ui);
     }
 
@@ -24,8 +24,8 @@ internal static class PopupLayout
         var card = UiKit.Card("Card", popup.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(440f, 470f));
         card.GameObject.AddComponent<PopIn>();
         var c = card.Transform;
-        UiKit.Label("Title", c, "WELCOME BACK!", 34f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -44f), new Vector2(400f, 44f), outline: 3f);
-        UiKit.Label("Subtitle", c, "Your bow kept earning while you were away", 17f, UiStyle.TextDim, UiKit.Top, new Vector2(0f, -84f), new Vector2(400f, 24f));
+        ui.PassiveGenerationTitle = UiKit.Label("Title", c, UIManager.WelcomeBackTitle, 34f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -44f), new Vector2(400f, 44f), outline: 3f);
+        ui.PassiveGenerationSubtitle = UiKit.Label("Subtitle", c, UIManager.WelcomeBackSubtitle, 17f, UiStyle.TextDim, UiKit.Top, new Vector2(0f, -84f), new Vector2(400f, 24f));
         Icons.Coin("Coin", c, UiKit.Top, new Vector2(0f, -146f), 70f);
         ui.PassiveGenerationAmount = UiKit.Label("PassiveGenerationAmount", c, "0", 70f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -226f), new Vector2(400f, 84f), outline: 4f, shadow: true);
 
@@ -34,7 +34,7 @@ internal static class PopupLayout
         ui.ButtonReward = video.Face;
         ui.ButtonRewardBorder = video.Border;
 
-        var collect = UiKit.Button("Collect", c, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(300f, 64f), UiStyle.Green, UiStyle.GreenDeep, () => PassiveGeneration.instance?.GiveReward());
+        var collect = UiKit.Button(GameInterface.CollectControlName, c, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(300f, 64f), UiStyle.Green, UiStyle.GreenDeep, () => PassiveGeneration.instance?.GiveReward());
         UiKit.FillLabel("Label", collect.Content, "COLLECT", 26f, Colour.White, outline: 2.5f);
         popup.SetActive(false);
     }
@@ -46,32 +46,20 @@ internal static class PopupLayout
         var card = UiKit.Card("Card", popup.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(420f, 470f));
         card.GameObject.AddComponent<PopIn>();
         var c = card.Transform;
-        view.Level = UiKit.Label("Level", c, LevelUpPopup.TitleFallback, 46f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -50f), new Vector2(380f, 56f), outline: 3.5f, shadow: true);
+        view.Level = UiKit.Label("Level", c, GameTexts.Get(LevelUpPopup.TitleKey, LevelUpPopup.TitleFallback), 46f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -50f), new Vector2(380f, 56f), outline: 3.5f, shadow: true);
         UiKit.Label("Subtitle", c, "NEW ARROW UNLOCKED!", 22f, Colour.White, UiKit.Top, new Vector2(0f, -100f), new Vector2(380f, 30f), outline: 2f);
-        var frame = UiKit.Box("IconFrame", c, UiKit.Top, new Vector2(0f, -200f), new Vector2(160f, 160f), UiStyle.CardInset, 24f);
+        var frame = UiKit.Box("IconFrame", c, UiKit.Top, new Vector2(0f, -208f), new Vector2(176f, 176f), UiStyle.IconBackdrop, 26f);
         frame.BorderColour = UiStyle.Gold;
         frame.BorderWidth = 4f;
-        view.Icon = UiKit.Paint(UiKit.Fill("Icon", frame.Transform, 14f, 14f, 14f, 14f), Colour.White.WithAlpha(0f), 16f);
-        Icons.Arrow("Arrow", frame.Transform, UiKit.Centre, Vector2.Zero, 120f, Colour.White, UiStyle.Diamond, UiStyle.Perfect)
-            .Transform.LocalRotation = Maths.Euler(0f, 0f, 35f);
+        view.Icon = UiKit.Paint(UiKit.Fill("Icon", frame.Transform, 6f, 6f, 6f, 6f), Colour.White);
 
         var equip = UiKit.Button("Equip", c, UiKit.Bottom, new Vector2(0f, 134f), new Vector2(300f, 66f), UiStyle.Green, UiStyle.GreenDeep, view.Equip);
         UiKit.FillLabel("Label", equip.Content, "EQUIP", 28f, Colour.White, outline: 2.5f);
         var later = UiKit.Button("Dismiss", c, UiKit.Bottom, new Vector2(0f, 52f), new Vector2(240f, 56f), UiStyle.Neutral, UiStyle.NeutralDeep, view.Dismiss);
         UiKit.FillLabel("Label", later.Content, "LATER", 22f, Colour.White, outline: 2.5f);
+        view.EquipButton = equip.Button;
+        view.DismissButton = later.Button;
         ui.LevelUp = view;
-        popup.SetActive(false);
-    }
-
-    private static void BuildDebug(Transform parent, UIManager ui)
-    {
-        var popup = UiKit.Modal("DebugPopup", parent);
-        var card = UiKit.Card("Card", popup.Transform, UiKit.Centre, Vector2.Zero, new Vector2(440f, 600f));
-        var c = card.Transform;
-        UiKit.Label("Title", c, "DEBUG", 34f, Colour.White, UiKit.Top, new Vector2(0f, -44f), new Vector2(300f, 44f), outline: 3f);
-        var close = UiKit.Button("Close", c, UiKit.Bottom, new Vector2(0f, 56f), new Vector2(240f, 60f), UiStyle.Neutral, UiStyle.NeutralDeep, ui.HideDebug);
-        UiKit.FillLabel("Label", close.Content, "CLOSE", 24f, Colour.White, outline: 2.5f);
-        ui.DebugPopup = popup;
         popup.SetActive(false);
     }
 

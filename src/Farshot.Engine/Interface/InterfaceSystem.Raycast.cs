@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Farshot.Engine.Interface;
+
+/// <summary>Raycasts of interface elements at a screen point.</summary>
+public sealed partial class InterfaceSystem
+{
+    /// <summary>Every raycast target under a screen point (pixels, y up), topmost first.</summary>
+    public List<RaycastResult> RaycastAll(Vector2 screenPoint)
+    {
+        var results = new List<RaycastResult>();
+        RaycastAll(screenPoint, results);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the raycast targets under a screen point, topmost first; returns their number.</summary>
+    public int RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Order();
+        for (int c = _ordered.Count - 1; c >= 0; c--)
+        {
+            var canvas = _ordered[c];
+            if (!canvas.IsScreenSpace)
+            {
+                continue;
+            }
+            _entries.Clear();
+            Collect(canvas, draw: false);
+            for (int i = _entries.Count - 1; i >= 0; i--)
+            {
+                var entry = _entries[i];
+                if (Hits(entry, screenPoint))
+                {
+                    results.Add(new RaycastResult(entry.Graphic, canvas, canvas.SortOrder, i));
+                }
+            }
+        }
+        return results.Count;
+    }
+
+    /// <summary>The topmost raycast target under a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        Order();
+        for (int c = _ordered.Count - 1; c >= 0; c--)
+        {
+            var canvas = _ordered[c];
+            if (!canvas.IsScreenSpace)
+            {
+                continue;
+            }
+            _entries.Clear();
+            Collect(canvas, draw: false);
+            for (int i = _entries.Count - 1; i >= 0; i--)
+            {
+                if (Hits(_entries[i], screenPoint))
+                {
+                    return _entries[i].Graphic;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether any raycast target lies under a screen point (pixels, y up).</summary>
+    public bool IsOverInterface(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+
+    private static bool Hits(in Entry entry, Vector2 point) =>
+        entry.Raycastable && (!entry.IsClipped || entry.Clip.Contains(point)) && entry.Graphic.HitTest(point);
+}
