@@ -13,6 +13,7 @@ internal sealed class DeviceInput : IDisposable
     private const float StickDeadZone = 0.15f;
 
     private readonly X11QuickClicks? _quickClicks = X11QuickClicks.TryOpen();
+    private readonly HashSet<KeyboardKey> _pressedKeys = new();
 
     public void Poll(InputState input, int screenHeight)
     {
@@ -40,6 +41,8 @@ internal sealed class DeviceInput : IDisposable
             input.SetKeyDown(Farshot.Engine.Input.Key.BackQuote);
         }
 
+        PollButtons(input);
+
         if (Raylib.IsGamepadAvailable(0))
         {
             float x = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
@@ -54,6 +57,46 @@ internal sealed class DeviceInput : IDisposable
     }
 
     public void Dispose() => _quickClicks?.Dispose();
+
+    // Keys come from the library's queue of presses as well as its state, so a key tapped faster than a
+    // frame still presses once; the gamepad's A both draws and submits, and the game decides which.
+    private void PollButtons(InputState input)
+    {
+        _pressedKeys.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _pressedKeys.Add((KeyboardKey)key);
+        }
+        bool pad = Raylib.IsGamepadAvailable(0);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        Button(input, InputButton.Draw, [KeyboardKey.Space], pad ? GamepadButton.RightFaceDown : null);
+        // Alt+Enter is the full-screen switch, not a press.
+        Button(input, InputButton.Submit, alt ? [] : [KeyboardKey.Enter, KeyboardKey.KpEnter], pad ? GamepadButton.RightFaceDown : null);
+        Button(input, InputButton.Cancel, [KeyboardKey.Escape, KeyboardKey.Backspace], pad ? GamepadButton.RightFaceRight : null);
+        Button(input, InputButton.Next, shift ? [] : [KeyboardKey.Tab], pad ? GamepadButton.RightTrigger1 : null);
+        Button(input, InputButton.Previous, shift ? [KeyboardKey.Tab] : [], pad ? GamepadButton.LeftTrigger1 : null);
+        Button(input, InputButton.Up, [KeyboardKey.Up], pad ? GamepadButton.LeftFaceUp : null);
+        Button(input, InputButton.Down, [KeyboardKey.Down], pad ? GamepadButton.LeftFaceDown : null);
+        Button(input, InputButton.Left, [KeyboardKey.Left], pad ? GamepadButton.LeftFaceLeft : null);
+        Button(input, InputButton.Right, [KeyboardKey.Right], pad ? GamepadButton.LeftFaceRight : null);
+    }
+
+    private void Button(InputState input, InputButton button, KeyboardKey[] keys, GamepadButton? padButton)
+    {
+        bool held = false, pressed = false;
+        foreach (var key in keys)
+        {
+            held |= Raylib.IsKeyDown(key);
+            pressed |= _pressedKeys.Contains(key);
+        }
+        if (padButton is { } b)
+        {
+            held |= Raylib.IsGamepadButtonDown(0, b);
+            pressed |= Raylib.IsGamepadButtonPressed(0, b);
+        }
+        input.SetButton(button, held, pressed, released: pressed && !held);
+    }
 
     /// <summary>Maps a window pixel (y down) to the engine's pixels (y up).</summary>
     public static Vector2 ToEngine(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
