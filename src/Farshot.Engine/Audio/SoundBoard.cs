@@ -17,8 +17,14 @@ public sealed class SoundBoard
 
     public SoundBoard(GameTime time) => _time = time;
 
-    /// <summary>While set, requests are dropped, not queued.</summary>
+    /// <summary>While set, requests are dropped, not queued, and no music plays.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>Whether the host plays the background music (while not <see cref="Muted"/>, at <see cref="Volume"/>).</summary>
+    public bool MusicOn { get; set; } = true;
+
+    /// <summary>The frame of the last cue asked for; the host ducks the music under fresh cues.</summary>
+    public long LastCueFrame { get; private set; } = -1;
 
     /// <summary>Master volume from 0 to 1, applied to every request.</summary>
     public float Volume
@@ -52,6 +58,7 @@ public sealed class SoundBoard
         }
         var request = new SoundRequest(cue, loudness, Math.Clamp(float.IsFinite(pitch) ? pitch : 1f, 0.25f, 4f));
         _pending.Add(request);
+        LastCueFrame = _time.FrameCount;
         Requested?.Invoke(request);
     }
 

@@ -33,6 +33,8 @@ public static class FarshotScene
         var recorder = managers.AddComponent<FlightRecorder>();
         var shop = managers.AddComponent<ShopManager>();
         managers.AddComponent<Migration>();
+        // The kept volume, music and language are in force before the first text is shown.
+        GameSettings.For(scene.Runtime).Apply();
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
