@@ -32,11 +32,11 @@ internal sealed class DeviceInput : IDisposable
         float horizontal = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
         float vertical = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
         input.SetKeyboardAxes(horizontal, vertical);
-        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        if (_pressedKeys.Contains(KeyboardKey.F1))
         {
             input.SetKeyDown(Farshot.Engine.Input.Key.F1);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Grave))
+        if (_pressedKeys.Contains(KeyboardKey.Grave))
         {
             input.SetKeyDown(Farshot.Engine.Input.Key.BackQuote);
         }
@@ -58,15 +58,23 @@ internal sealed class DeviceInput : IDisposable
 
     public void Dispose() => _quickClicks?.Dispose();
 
-    // Keys come from the library's queue of presses as well as its state, so a key tapped faster than a
-    // frame still presses once; the gamepad's A both draws and submits, and the game decides which.
-    private void PollButtons(InputState input)
+    /// <summary>Takes this frame's key presses from the library's queue; call once a frame, first.</summary>
+    public void ReadKeys()
     {
         _pressedKeys.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             _pressedKeys.Add((KeyboardKey)key);
         }
+    }
+
+    /// <summary>Whether <paramref name="key"/> went down since the last frame, even if it is already up again.</summary>
+    public bool Pressed(KeyboardKey key) => _pressedKeys.Contains(key);
+
+    // Keys come from the library's queue of presses as well as its state, so a key tapped faster than a
+    // frame still presses once; the gamepad's A both draws and submits, and the game decides which.
+    private void PollButtons(InputState input)
+    {
         bool pad = Raylib.IsGamepadAvailable(0);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -3,6 +3,7 @@ using Farshot.Desktop.Audio;
 using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
+using Farshot.Game.Services;
 using Raylib_cs;
 using EngineTexture = Farshot.Engine.Rendering.Texture;
 
@@ -43,11 +44,14 @@ internal static class WindowHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
+            GameIcon.SetOnWindow();
+            using var runtime = GameStart.Create(options, scene);
+            var window = new WindowSettings(GameSettings.For(runtime));
             if (!options.SizeGiven)
             {
-                FitToMonitor(options.Width, options.Height);
+                var (width, height) = window.StartSize(options);
+                FitToMonitor(width, height);
             }
-            using var runtime = GameStart.Create(options, scene);
             using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
             if (!renderer.Scene.ShaderCompiled)
@@ -57,7 +61,7 @@ internal static class WindowHost
             using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
-            return Loop(runtime, renderer, sounds, options, bot, error, output, beforeFrame);
+            return Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame);
         }
         finally
         {
@@ -65,11 +69,13 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, WindowSettings window, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
     {
         int code = 0;
         int frameRate = -1;
         bool focused = Raylib.IsWindowFocused();
+        bool everFocused = focused;
+        var screenshots = new ScreenshotKey();
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
@@ -90,12 +96,13 @@ internal static class WindowHost
                 frameRate = wanted;
                 Raylib.SetTargetFPS(frameRate);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)
-                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            devices.ReadKeys();
+            window.Update(devices.Pressed);
+            if (devices.Pressed(KeyboardKey.F12))
             {
-                Raylib.ToggleBorderlessWindowed();
+                screenshots.Request();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.M))
+            if (devices.Pressed(KeyboardKey.M))
             {
                 runtime.Audio.Muted = !runtime.Audio.Muted;
             }
@@ -104,8 +111,13 @@ internal static class WindowHost
             if (nowFocused != focused)
             {
                 focused = nowFocused;
+                everFocused |= focused;
                 runtime.Application.NotifyFocus(focused);
             }
+            // A window left for another freezes the round and its sounds until the player comes back;
+            // the bot, which plays on its own, never waits.
+            bool frozen = everFocused && !focused && bot is null;
+            sounds.Paused = frozen;
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised)
             {
@@ -129,7 +141,11 @@ internal static class WindowHost
                 }
             }
             runtime.SetRealtime((float)Raylib.GetTime());
-            runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            if (!frozen)
+            {
+                runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                screenshots.ShowToast(runtime, runtime.Input.ScreenSize);
+            }
             sounds.PlayRequested(runtime.Audio);
             rumble.Update(runtime.Haptics, Raylib.GetTime());
             frame++;
@@ -137,6 +153,7 @@ internal static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.DrawFrame(runtime, width, height);
+            screenshots.CaptureIfWanted(runtime);
             // With no frame limit the run may end any frame, so each one is kept until the next.
             if (options.ScreenshotPath is not null && (last || options.Frames is null))
             {
@@ -149,6 +166,7 @@ internal static class WindowHost
             }
         }
         stats?.Report(output);
+        window.RememberSize();
         runtime.Application.NotifyQuitting();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {

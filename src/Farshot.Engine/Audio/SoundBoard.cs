@@ -14,6 +14,7 @@ public sealed class SoundBoard
     private readonly List<SoundRequest> _pending = new();
     private long _frame = -1;
     private float _volume = 1f;
+    private long _lastCueFrame = -1;
 
     public SoundBoard(GameTime time) => _time = time;
 
@@ -23,8 +24,8 @@ public sealed class SoundBoard
     /// <summary>Whether the host plays the background music (while not <see cref="Muted"/>, at <see cref="Volume"/>).</summary>
     public bool MusicOn { get; set; } = true;
 
-    /// <summary>The frame of the last cue asked for; the host ducks the music under fresh cues.</summary>
-    public long LastCueFrame { get; private set; } = -1;
+    /// <summary>Frames since the last cue was asked for (very many before the first); the host ducks the music under fresh cues.</summary>
+    public long FramesSinceCue => _lastCueFrame < 0 ? long.MaxValue : _time.FrameCount - _lastCueFrame;
 
     /// <summary>Master volume from 0 to 1, applied to every request.</summary>
     public float Volume
@@ -58,7 +59,7 @@ public sealed class SoundBoard
         }
         var request = new SoundRequest(cue, loudness, Math.Clamp(float.IsFinite(pitch) ? pitch : 1f, 0.25f, 4f));
         _pending.Add(request);
-        LastCueFrame = _time.FrameCount;
+        _lastCueFrame = _time.FrameCount;
         Requested?.Invoke(request);
     }
 
