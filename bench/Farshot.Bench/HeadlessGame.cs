@@ -12,7 +12,7 @@ internal sealed class HeadlessGame : IDisposable
 
     private readonly string _folder;
 
-    public HeadlessGame(Action<Engine.Storage.PreferencesStore>? seed = null)
+    public HeadlessGame(Action<Engine.Storage.PreferencesStore>? seed = null, Game.Services.TallowmereOptions? services = null)
     {
         _folder = Path.Combine(Path.GetTempPath(), "farshot-bench-" + Guid.NewGuid().ToString("N"));
         Runtime = GameSession.Start(new GameSessionOptions
@@ -21,6 +21,7 @@ internal sealed class HeadlessGame : IDisposable
             Seed = 3,
             LogToStandardError = false,
             BeforeScene = seed,
+            Services = services ?? new Game.Services.TallowmereOptions(),
         });
         Runtime.Tick(Frame);
     }
@@ -34,6 +35,8 @@ internal sealed class HeadlessGame : IDisposable
     /// <summary>Plays one full round through the pointer script and returns the frames it took.</summary>
     public int PlayRound(Vector2 aim)
     {
+        // Several games may share the process; the script acts on the current one.
+        Runtime.MakeCurrent();
         long before = Runtime.Time.FrameCount;
         new PointerScript(Runtime, () => aim).PlayRound();
         return (int)(Runtime.Time.FrameCount - before);

@@ -7,7 +7,7 @@ namespace Farshot.Desktop.Tests;
 public class AutoplayTests
 {
     private static readonly string[] Fields =
-        { "round", "score", "goldWon", "inTarget", "inCenter", "goldenTarget", "golds", "diamonds", "best", "multiplier", "golden", "swarm" };
+        { "round", "score", "goldWon", "inTarget", "inCenter", "goldenTarget", "golds", "diamonds", "best", "multiplier", "golden", "swarm", "skinLevel", "skin" };
 
     [Fact]
     public void The_bot_plays_the_rounds_asked_for_and_reports_each_one()

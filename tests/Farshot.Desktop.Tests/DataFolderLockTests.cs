@@ -66,7 +66,7 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(again);
     }
 
-    private static Process Start(params string[] arguments)
+    internal static Process Start(params string[] arguments)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -81,7 +81,7 @@ public sealed class DataFolderLockTests : IDisposable
         return Process.Start(info)!;
     }
 
-    private static (int Code, string Output, string Error) RunToEnd(params string[] arguments)
+    internal static (int Code, string Output, string Error) RunToEnd(params string[] arguments)
     {
         using var process = Start(arguments);
         var output = process.StandardOutput.ReadToEndAsync();

@@ -44,11 +44,13 @@ public class LaunchCommandTests
     [Fact]
     public void The_bot_and_service_options_land_in_their_fields()
     {
-        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus --language FR --leaderboard");
+        var (result, _, _) = Parse("--rounds 4 --aim 0.5,-0.5 --house-ads --cohort ArrowBonus --language FR --leaderboard --equip new --capture-icons icons");
         var options = Assert.IsType<LaunchOptions>(result.Options);
         Assert.Equal(4, options.Rounds);
         Assert.Equal("fr", options.Language);
         Assert.True(options.Leaderboard);
+        Assert.Equal(Farshot.Desktop.Autoplay.EquipChoice.New, options.Equip);
+        Assert.Equal(Path.GetFullPath("icons"), options.CaptureIconsDirectory);
         Assert.Equal(new System.Numerics.Vector2(0.5f, -0.5f), options.Aim.Fixed);
         Assert.True(options.HouseAds);
         Assert.Equal("ArrowBonus", options.Cohort);
@@ -93,6 +95,8 @@ public class LaunchCommandTests
     [InlineData("--aim 0,1", "--aim")]
     [InlineData("--aim sideways", "--aim")]
     [InlineData("--cohort Nobody", "--cohort")]
+    [InlineData("--equip all", "--equip")]
+    [InlineData("--headless --capture-icons icons", "--capture-icons")]
     public void A_bad_argument_explains_itself_on_stderr_and_exits_with_2(string commandLine, string mentioned)
     {
         var (result, output, error) = Parse(commandLine);

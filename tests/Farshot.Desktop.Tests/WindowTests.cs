@@ -53,6 +53,63 @@ public class WindowTests
         return go;
     }
 
+    // One red square straight ahead, drawn for several frames from the copy uploaded on the first.
+    private static void Square(Scene scene)
+    {
+        var camera = new GameObject("camera");
+        var cam = camera.AddComponent<Farshot.Engine.Rendering.Camera>();
+        cam.IsMain = true;
+        cam.BackgroundColour = Sky;
+        scene.Add(camera);
+        var square = new GameObject("square");
+        square.AddComponent(new MeshRenderer
+        {
+            Mesh = MeshBuilder.Quad(4f, 4f),
+            Material = new Farshot.Engine.Rendering.Material(new Colour(1f, 0f, 0f)) { Unlit = true },
+        });
+        square.Transform.Position = new Vector3(0f, 0f, 8f);
+        scene.Add(square);
+    }
+
+    [WindowFact]
+    public void Both_faces_of_an_uploaded_square_are_drawn_frame_after_frame()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farshot-tests", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(folder, "shot.png");
+        try
+        {
+            var options = new LaunchOptions { DataDirectory = folder, Width = 320, Height = 240, SizeGiven = true, Frames = 4, ScreenshotPath = shot };
+            Assert.Equal(0, WindowHost.Run(options, TextWriter.Null, Square));
+
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                // A grid across the square's middle covers both of its triangles.
+                for (int dy = -24; dy <= 24; dy += 12)
+                {
+                    for (int dx = -24; dx <= 24; dx += 12)
+                    {
+                        var c = Raylib.GetImageColor(image, 160 + dx, 120 + dy);
+                        Assert.True(c.R > 200 && c.G < 60 && c.B < 60, $"({160 + dx}, {120 + dy}) is {c.R},{c.G},{c.B}, not the square's red");
+                    }
+                }
+                var corner = Raylib.GetImageColor(image, 5, 5);
+                Assert.False(corner.R > 200 && corner.G < 60, "the square should not reach the corner");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [WindowFact]
     public void A_real_window_draws_the_world_x_axis_to_the_right_and_the_interface_y_axis_up()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Farshot.Engine;
+using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Session;
 
@@ -17,14 +18,14 @@ internal sealed class AutoplayBot
     private readonly bool _printLeaderboard;
     private int _played;
 
-    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool printLeaderboard = false)
+    public AutoplayBot(EngineRuntime runtime, int rounds, AimChoice aim, TextWriter output, int? seed, bool printLeaderboard = false, bool equipNewSkins = false)
     {
         _runtime = runtime;
         _rounds = rounds;
         _output = output;
         _printLeaderboard = printLeaderboard;
         var random = seed is { } s ? new Random(s) : new Random();
-        Script = new PointerScript(runtime, () => aim.Next(random));
+        Script = new PointerScript(runtime, () => aim.Next(random)) { EquipNewSkins = equipNewSkins };
         Script.RoundPaid += OnRoundPaid;
     }
 
@@ -35,8 +36,24 @@ internal sealed class AutoplayBot
 
     public bool Finished => _played >= _rounds;
 
-    /// <summary>A round has run far longer than any flight can (ten minutes of game time).</summary>
-    public bool IsStuck => FramesInRound > 60 * 600;
+    /// <summary>Frames any round may take besides its flight: the pull, the landing, the game-over screen and then some (ten minutes).</summary>
+    public const int RoundAllowanceFrames = 60 * 600;
+
+    /// <summary>
+    /// A round has run far longer than it can: ten minutes of game time plus the longest the
+    /// flight in the air can last, so that a strong arrow's long flight is not taken for a hang.
+    /// </summary>
+    public bool IsStuck => FramesInRound > RoundAllowanceFrames + FlightAllowanceFrames();
+
+    private static long FlightAllowanceFrames()
+    {
+        var game = GameManager.instance;
+        if (game is not { Started: true } || game.CurrentPlayer is not { } arrow)
+        {
+            return 0;
+        }
+        return (long)Math.Ceiling(arrow.LongestFlightSeconds * 60.0);
+    }
 
     /// <summary>Frames spent on the current round; the host gives up on a round that never ends.</summary>
     public int FramesInRound => Script.FramesInRound;
@@ -46,6 +63,9 @@ internal sealed class AutoplayBot
     {
         set => Script.ContinueThroughInterface = value is null ? null : () => value(_runtime);
     }
+
+    /// <summary>Screens visited through their buttons once the rounds are played.</summary>
+    public RecordsTour? Tour { get; set; }
 
     /// <summary>Hook run after each paid round (buying upgrades, for example).</summary>
     public Action<EngineRuntime>? AfterRound { get; set; }
@@ -61,8 +81,21 @@ internal sealed class AutoplayBot
     {
         exitCode = 0;
         BeforeFrame();
+        if (Finished && Tour is { } tour && tour.Step(_runtime))
+        {
+            // The tour holds the script at home and taps through it.
+            Script.HoldAtHome = static () => true;
+            Script.BeforeFrame();
+            return false;
+        }
         if (Finished)
         {
+            if (Tour?.Failure is { } failure)
+            {
+                error.WriteLine($"farshot: {failure}; the bot gives up.");
+                exitCode = 1;
+                return true;
+            }
             if (_printLeaderboard)
             {
                 LeaderboardLines.Write(_runtime, _output);
@@ -114,6 +147,8 @@ internal sealed class AutoplayBot
             json.WriteNumber("multiplier", game.GetGlobalMultiplier());
             json.WriteBoolean("golden", round.Golden);
             json.WriteNumber("swarm", round.Swarm);
+            json.WriteNumber("skinLevel", SkinProgressManager.instance?.GetLevel() ?? 1);
+            json.WriteString("skin", InventoryManager.instance?.GetCurrentSkin()?.id ?? "");
             json.WriteEndObject();
         }
         _output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));

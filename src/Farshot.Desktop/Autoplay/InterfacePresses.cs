@@ -21,9 +21,13 @@ internal sealed class InterfacePresses
     /// <summary>Frames the bot waits for the doubling video to be offered before it takes the plain payment.</summary>
     private const int VideoWaitFrames = 120;
 
+    /// <summary>Frames the bot gives the shop to slide in before it gives up on the visit.</summary>
+    private const int SlideWaitFrames = 90;
+
     private readonly AutoplayBot _bot;
     private int _goldenTappedAt = -1;
     private int _popupFrames;
+    private IEnumerator<bool>? _errand;
 
     public InterfacePresses(AutoplayBot bot)
     {
@@ -39,7 +43,7 @@ internal sealed class InterfacePresses
     /// </summary>
     public bool AttendPopups(EngineRuntime runtime)
     {
-        if (runtime.Scene.FindObjectOfType<HouseAdPresenter>() is { IsShowing: true })
+        if (Tallowmere.IsRewardedVideoShowing)
         {
             return true;
         }
@@ -47,7 +51,7 @@ internal sealed class InterfacePresses
         if (ui?.PassiveGenerationPopup is not { ActiveInHierarchy: true })
         {
             _popupFrames = 0;
-            return false;
+            return RunErrand();
         }
         if (++_popupFrames < SettleFrames)
         {
@@ -73,6 +77,83 @@ internal sealed class InterfacePresses
     {
         var control = runtime.Scene.Find(GameInterface.ContinueControlName)?.GetComponentInChildren<Button>();
         return control is not null && Tap(runtime, control);
+    }
+
+    /// <summary>
+    /// Starts a visit to the shop, played over the next frames before the round: open it through the
+    /// home screen's button, pick the tab, tap the first slot the diamonds cover (a time warp's popup is
+    /// then collected like any other), close it.
+    /// </summary>
+    public void GoShopping(EngineRuntime runtime, ShopChoice choice)
+    {
+        if (choice != ShopChoice.None)
+        {
+            _errand = Shopping(runtime, choice).GetEnumerator();
+        }
+    }
+
+    private bool RunErrand()
+    {
+        if (_errand is null)
+        {
+            return false;
+        }
+        if (_errand.MoveNext())
+        {
+            return true;
+        }
+        _errand.Dispose();
+        _errand = null;
+        return false;
+    }
+
+    // Each step yields once it has queued a tap or must wait a frame; the bot resumes it when the tap is done.
+    private IEnumerable<bool> Shopping(EngineRuntime runtime, ShopChoice choice)
+    {
+        var ui = UIManager.instance;
+        var drawer = ui?.ShopPopup;
+        var list = drawer?.GetComponent<ShopList>();
+        if (ui is null || drawer is null || list is null)
+        {
+            yield break;
+        }
+        if (!ui.ShopOpened)
+        {
+            if (runtime.Scene.Find(GameInterface.ShopControlName)?.GetComponentInChildren<Button>() is not { } open || !Tap(runtime, open))
+            {
+                yield break;
+            }
+            yield return true;
+        }
+        var panel = drawer.GetRectTransform();
+        for (int i = 0; i < SlideWaitFrames && Vector2.Distance(panel.AnchoredPosition, UIManager.SlideOpenPosition) > 0.5f; i++)
+        {
+            yield return true;
+        }
+
+        int category = choice == ShopChoice.Multiplier ? ShopList.MultiplierCategory : ShopList.TimeWarpCategory;
+        var tab = (choice == ShopChoice.Multiplier ? list.MultiplierTab : list.TimeWarpTab)?.GetComponent<Button>();
+        if (list.CurrentType != category && tab is not null && Tap(runtime, tab))
+        {
+            yield return true;
+        }
+        // New slots write their prices as the next frame starts.
+        yield return true;
+
+        int diamonds = GameManager.instance?.GetDiamonds() ?? 0;
+        var slot = list.slotList.FirstOrDefault(s => !s.IsDestroyed && s.Item is { } item && item.Price <= diamonds);
+        if (slot?.BuyFace?.GetComponent<Button>() is { } buy && Tap(runtime, buy))
+        {
+            yield return true;
+        }
+
+        // The shop stays open, and no round can start, until its close control is tapped.
+        var close = drawer.Transform.Find("Close")?.GameObject.GetComponentInChildren<Button>();
+        for (int i = 0; i < SlideWaitFrames && ui.ShopOpened && close is not null; i++)
+        {
+            Tap(runtime, close);
+            yield return true;
+        }
     }
 
     /// <summary>
@@ -129,30 +210,12 @@ internal sealed class InterfacePresses
         return cheapest?.ButtonImage?.GetComponent<Button>();
     }
 
-    private bool Tap(EngineRuntime runtime, Button control)
+    /// <summary>Taps the button of the object named <paramref name="name"/>; false when it is not there to tap.</summary>
+    public bool PressNamed(EngineRuntime runtime, string name)
     {
-        if (!control.IsActiveAndEnabled || !control.IsInteractable())
-        {
-            return false;
-        }
-        var at = control.GameObject.GetRectTransform().ScreenRect.Center;
-        if (!Reaches(runtime, at, control))
-        {
-            return false;
-        }
-        _bot.QueueTap(at);
-        return true;
+        var control = runtime.Scene.Find(name)?.GetComponentInChildren<Button>();
+        return control is not null && Tap(runtime, control);
     }
 
-    private static bool Reaches(EngineRuntime runtime, Vector2 at, Button control)
-    {
-        for (var t = runtime.Interface.Raycast(at)?.Transform; t is not null; t = t.Parent)
-        {
-            if (t == control.Transform)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private bool Tap(EngineRuntime runtime, Button control) => _bot.Script.TapControl(control);
 }

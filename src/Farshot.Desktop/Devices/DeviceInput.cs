@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Farshot.Engine.Input;
 using Raylib_cs;
 
@@ -28,6 +29,8 @@ internal sealed class DeviceInput : IDisposable
             pressed = released = true;
         }
         input.SetPointer(new Vector2(position.X, screenHeight - position.Y), held, pressed, released);
+
+        PollTyping(input);
 
         float horizontal = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
         float vertical = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
@@ -81,7 +84,7 @@ internal sealed class DeviceInput : IDisposable
         Button(input, InputButton.Draw, [KeyboardKey.Space], pad ? GamepadButton.RightFaceDown : null);
         // Alt+Enter is the full-screen switch, not a press.
         Button(input, InputButton.Submit, alt ? [] : [KeyboardKey.Enter, KeyboardKey.KpEnter], pad ? GamepadButton.RightFaceDown : null);
-        Button(input, InputButton.Cancel, [KeyboardKey.Escape, KeyboardKey.Backspace], pad ? GamepadButton.RightFaceRight : null);
+        Button(input, InputButton.Cancel, [KeyboardKey.Escape], pad ? GamepadButton.RightFaceRight : null);
         Button(input, InputButton.Next, shift ? [] : [KeyboardKey.Tab], pad ? GamepadButton.RightTrigger1 : null);
         Button(input, InputButton.Previous, shift ? [KeyboardKey.Tab] : [], pad ? GamepadButton.LeftTrigger1 : null);
         Button(input, InputButton.Up, [KeyboardKey.Up], pad ? GamepadButton.LeftFaceUp : null);
@@ -104,6 +107,31 @@ internal sealed class DeviceInput : IDisposable
             pressed |= Raylib.IsGamepadButtonPressed(0, b);
         }
         input.SetButton(button, held, pressed, released: pressed && !held);
+    }
+
+    /// <summary>The characters typed since the last frame and the editing keys, held ones repeating.</summary>
+    private void PollTyping(InputState input)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(c))
+            {
+                input.TypeText(char.ConvertFromUtf32(c));
+            }
+        }
+        // The queue of pressed keys (read by ReadKeys), unlike the key states, keeps a press released before the frame saw it.
+        var keys = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? EditKeys.Backspace : EditKeys.None;
+        foreach (var key in _pressedKeys)
+        {
+            keys |= key switch
+            {
+                KeyboardKey.Backspace => EditKeys.Backspace,
+                KeyboardKey.Enter or KeyboardKey.KpEnter => EditKeys.Enter,
+                KeyboardKey.Escape => EditKeys.Escape,
+                _ => EditKeys.None,
+            };
+        }
+        input.PressEditKeys(keys);
     }
 
     /// <summary>Maps a window pixel (y down) to the engine's pixels (y up).</summary>

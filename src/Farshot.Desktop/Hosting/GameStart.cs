@@ -30,7 +30,7 @@ internal static class GameStart
             return null;
         }
         // With --leaderboard alone the bot plays no round: it prints the board and the game exits.
-        var bot = new Autoplay.AutoplayBot(runtime, options.Rounds ?? 0, options.Aim, output, options.Seed, options.Leaderboard);
+        var bot = new Autoplay.AutoplayBot(runtime, options.Rounds ?? 0, options.Aim, output, options.Seed, options.Leaderboard, options.Equip == Autoplay.EquipChoice.New);
         // The bot leaves each round through the game-over screen's own continue control.
         var presses = new Autoplay.InterfacePresses(bot) { DoubleWithVideo = options.HouseAds };
         bot.ContinueThroughInterface = presses.PressContinue;
@@ -39,10 +39,18 @@ internal static class GameStart
         bot.Script.HoldAtHome = options.TakeGoldenOffer
             ? () => presses.AttendPopups(runtime) || presses.TakeGoldenOffer(runtime)
             : () => presses.AttendPopups(runtime);
-        if (options.Buy == Autoplay.BuyChoice.Cheapest)
+        if (options.Leaderboard)
         {
-            bot.AfterRound = presses.BuyCheapest;
+            bot.Tour = new Autoplay.RecordsTour(presses);
         }
+        bot.AfterRound = runtime =>
+        {
+            if (options.Buy == Autoplay.BuyChoice.Cheapest)
+            {
+                presses.BuyCheapest(runtime);
+            }
+            presses.GoShopping(runtime, options.Shop);
+        };
         return bot;
     }
 }

@@ -12,6 +12,7 @@ internal static class HeadlessHost
     /// <summary>Runs until the game quits or <see cref="LaunchOptions.Frames"/> frames have passed; <paramref name="scene"/> replaces the game's scene.</summary>
     public static int Run(LaunchOptions options, TextWriter error, Action<Farshot.Engine.Scene>? scene = null, TextWriter? output = null)
     {
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
         using var runtime = GameStart.Create(options, scene);
         using var signals = QuitSignals.Listen(runtime.Application);
         var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);

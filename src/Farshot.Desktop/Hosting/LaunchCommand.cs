@@ -85,6 +85,23 @@ internal static class LaunchCommand
             HelpName = "cheapest",
             CustomParser = ParseBuy,
         };
+        var shop = new Option<Autoplay.ShopChoice>("--shop")
+        {
+            Description = "After each round the bot opens the diamond shop and buys the first item of that tab the diamonds cover: 'multiplier' or 'timewarp' (default: it never shops).",
+            HelpName = "multiplier|timewarp",
+            CustomParser = ParseShop,
+        };
+        var equip = new Option<Autoplay.EquipChoice>("--equip")
+        {
+            Description = "What the bot does on a level-up popup: 'new' equips the arrow just unlocked (default: it dismisses the popup).",
+            HelpName = "new",
+            CustomParser = ParseEquip,
+        };
+        var captureIcons = new Option<string?>("--capture-icons")
+        {
+            Description = "Render every arrow skin into a 500x500 PNG named after it in DIR, then exit (window mode).",
+            HelpName = "DIR",
+        };
         var leaderboard = new Option<bool>("--leaderboard")
         {
             Description = "After the bot's rounds (or at once without --rounds), print the leaderboard's top 10 as JSON lines (name, score, UTC time) and exit.",
@@ -128,15 +145,26 @@ internal static class LaunchCommand
             Description = "At exit, print frame times (median, 90th and 99th percentile, the first 30 frames left out) and peak memory as one JSON line.",
         };
 
+        var graphics = new Option<Rendering.GraphicsQuality>("--graphics")
+        {
+            Description = "How much to draw: 'auto' (the default: 'low' under a software renderer, else 'high'), 'high' or 'low' (no multisampling, simpler far scenery).",
+            HelpName = "auto|high|low",
+            CustomParser = ParseGraphics,
+        };
+
         var root = new RootCommand("Farshot: draw, release, and watch the arrow fly.")
         {
-            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, houseAds, golden, cohort, language, frameStats, leaderboard,
+            dataDir, size, headless, frames, screenshot, seed, dev, rounds, aim, buy, shop, equip, captureIcons, houseAds, golden, cohort, language, frameStats, leaderboard, graphics,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
             {
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+            if (result.GetValue(headless) && result.GetValue(captureIcons) is not null)
+            {
+                result.AddError("--capture-icons needs a window to draw with; it cannot be used with --headless.");
             }
         });
 
@@ -175,12 +203,16 @@ internal static class LaunchCommand
             Rounds = parsed.GetValue(rounds),
             Aim = parsed.GetValue(aim) ?? Autoplay.AimChoice.FullPull,
             Buy = parsed.GetValue(buy),
+            Shop = parsed.GetValue(shop),
+            Equip = parsed.GetValue(equip),
+            CaptureIconsDirectory = parsed.GetValue(captureIcons) is { } icons ? Path.GetFullPath(icons) : null,
             HouseAds = parsed.GetValue(houseAds),
             Leaderboard = parsed.GetValue(leaderboard),
             TakeGoldenOffer = parsed.GetValue(golden),
             Cohort = parsed.GetValue(cohort),
             Language = parsed.GetValue(language)?.ToLowerInvariant(),
             FrameStats = parsed.GetValue(frameStats),
+            Graphics = parsed.GetValue(graphics),
         };
         return new LaunchParse(options, 0);
     }
@@ -231,15 +263,49 @@ internal static class LaunchCommand
         return choice;
     }
 
-    private static Autoplay.BuyChoice ParseBuy(ArgumentResult result)
+    private static Autoplay.BuyChoice ParseBuy(ArgumentResult result) =>
+        ParseWord(result, "--buy", "cheapest", Autoplay.BuyChoice.Cheapest, Autoplay.BuyChoice.None);
+
+    private static Autoplay.EquipChoice ParseEquip(ArgumentResult result) =>
+        ParseWord(result, "--equip", "new", Autoplay.EquipChoice.New, Autoplay.EquipChoice.None);
+
+    /// <summary>An option whose one accepted value is <paramref name="word"/>; anything else is an error.</summary>
+    private static T ParseWord<T>(ArgumentResult result, string name, string word, T chosen, T none)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (string.Equals(text, "cheapest", StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(text, word, StringComparison.OrdinalIgnoreCase))
         {
-            return Autoplay.BuyChoice.Cheapest;
+            return chosen;
         }
-        result.AddError($"--buy must be 'cheapest' (got '{text}').");
-        return Autoplay.BuyChoice.None;
+        result.AddError($"{name} must be '{word}' (got '{text}').");
+        return none;
+    }
+
+    private static Rendering.GraphicsQuality ParseGraphics(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<Rendering.GraphicsQuality>(text, ignoreCase: true, out var quality)
+            && Enum.IsDefined(quality) && !int.TryParse(text, out _))
+        {
+            return quality;
+        }
+        result.AddError($"--graphics must be auto, high or low (got '{text}').");
+        return Rendering.GraphicsQuality.Auto;
+    }
+
+    private static Autoplay.ShopChoice ParseShop(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.Equals(text, "multiplier", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.Multiplier;
+        }
+        if (string.Equals(text, "timewarp", StringComparison.OrdinalIgnoreCase))
+        {
+            return Autoplay.ShopChoice.TimeWarp;
+        }
+        result.AddError($"--shop must be 'multiplier' or 'timewarp' (got '{text}').");
+        return Autoplay.ShopChoice.None;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

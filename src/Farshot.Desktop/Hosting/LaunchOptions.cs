@@ -47,6 +47,15 @@ internal sealed record LaunchOptions
     /// <summary>What the autoplay bot buys after each round.</summary>
     public Autoplay.BuyChoice Buy { get; init; }
 
+    /// <summary>Which tab of the diamond shop the autoplay bot buys from after each round.</summary>
+    public Autoplay.ShopChoice Shop { get; init; }
+
+    /// <summary>What the autoplay bot does on a level-up popup.</summary>
+    public Autoplay.EquipChoice Equip { get; init; }
+
+    /// <summary>Render every catalogue skin's icon into this folder and exit (window mode).</summary>
+    public string? CaptureIconsDirectory { get; init; }
+
     /// <summary>Offer the built-in house ad as a rewarded video, so the doubled rewards can be played.</summary>
     public bool HouseAds { get; init; }
 
@@ -58,6 +67,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Two-letter language of the game's texts; null follows the system's.</summary>
     public string? Language { get; init; }
+
+    /// <summary>How much the renderer draws; automatic by default.</summary>
+    public Rendering.GraphicsQuality Graphics { get; init; }
 
     /// <summary>Print frame-time figures and peak memory as one JSON line at exit.</summary>
     public bool FrameStats { get; init; }

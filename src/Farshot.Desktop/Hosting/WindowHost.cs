@@ -3,6 +3,7 @@ using Farshot.Desktop.Audio;
 using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
+using Farshot.Game.Content.Skins;
 using Farshot.Game.Services;
 using Raylib_cs;
 using EngineTexture = Farshot.Engine.Rendering.Texture;
@@ -32,18 +33,41 @@ internal static class WindowHost
     /// </summary>
     public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
     {
+        // The scenery builds on worker threads while the window opens.
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Farshot");
-        if (!Raylib.IsWindowReady())
+        // Samples per pixel are fixed when a window opens, and only an open window can say which
+        // renderer it got. Left to choose, the game asks a hidden window first: without samples,
+        // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
+        bool choose = options.Graphics == GraphicsQuality.Auto;
+        if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
             error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
             return 1;
+        }
+        string? rendererName = GlRenderer.Name();
+        var quality = GlRenderer.Resolve(options.Graphics, rendererName);
+        if (choose && quality == GraphicsQuality.High)
+        {
+            Raylib.CloseWindow();
+            if (!OpenWindow(options, multisample: true, hidden: false))
+            {
+                error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
+                return 1;
+            }
+        }
+        else if (choose)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
+            if (options.CaptureIconsDirectory is { } iconFolder)
+            {
+                return IconCapture.Run(iconFolder, error);
+            }
             GameIcon.SetOnWindow();
             using var runtime = GameStart.Create(options, scene);
             var window = new WindowSettings(GameSettings.For(runtime));
@@ -53,10 +77,17 @@ internal static class WindowHost
                 FitToMonitor(width, height);
             }
             using var signals = QuitSignals.Listen(runtime.Application);
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
+            runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
             if (!renderer.Scene.ShaderCompiled)
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
+            }
+            if (scene is null)
+            {
+                // The skins' pictures are drawn from their models, before the interface first shows them.
+                renderer.Attach(runtime);
+                IconStudio.DrawInterfaceIcons(runtime.Scene);
             }
             using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;
@@ -102,7 +133,8 @@ internal static class WindowHost
             {
                 screenshots.Request();
             }
-            if (devices.Pressed(KeyboardKey.M))
+            // While a name is typed, M is a letter, not the mute key.
+            if (devices.Pressed(KeyboardKey.M) && !runtime.Input.TextEntryActive)
             {
                 runtime.Audio.Muted = !runtime.Audio.Muted;
             }
@@ -174,6 +206,22 @@ internal static class WindowHost
             runtime.Log.Info($"Screenshot saved to {path}");
         }
         return code;
+    }
+
+    private static bool OpenWindow(LaunchOptions options, bool multisample, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Farshot");
+        return Raylib.IsWindowReady();
     }
 
     // A 540 × 960 window does not fit every laptop screen; keep the shape, shrink the size.

@@ -35,6 +35,13 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
 
     public SceneRenderer Scene => _scene;
 
+    /// <summary>How much the scene is drawn (never <see cref="GraphicsQuality.Auto"/>: the host resolves it).</summary>
+    public GraphicsQuality Quality
+    {
+        get => _scene.OnBudget ? GraphicsQuality.Low : GraphicsQuality.High;
+        set => _scene.OnBudget = value == GraphicsQuality.Low;
+    }
+
     /// <summary>Draws the frame into the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void DrawFrame(EngineRuntime runtime, int width, int height)
     {

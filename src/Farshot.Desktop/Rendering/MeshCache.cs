@@ -36,6 +36,23 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose() => _table.Dispose();
 
+    /// <summary>
+    /// Frees the mesh's vertex arrays in main memory once the card holds them: the engine mesh
+    /// stays the source of any later upload, so a third copy of every world's faces would only
+    /// cost memory. The index array stays: drawing looks at it to choose indexed drawing.
+    /// </summary>
+    private static void ReleaseHostCopy(ref GpuMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
+    }
+
     private static GpuMesh Upload(EngineMesh mesh)
     {
         // raylib indexes with 16 bits; a bigger mesh is sent unindexed, three vertices per triangle.
@@ -81,6 +98,7 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref gpu, false);
+        ReleaseHostCopy(ref gpu);
         return gpu;
     }
 

@@ -10,7 +10,7 @@ namespace Farshot.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world through one camera: the sky, the meshes it can see (solid first, then
-/// see-through far to near), particles, lines, sprites and world texts.
+/// see-through far to near), particles, lines, trails, sprites and world texts.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -36,6 +36,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _texts = new WorldTextDrawer(fonts);
         _drawMesh = DrawMesh;
     }
+
+    /// <summary>On a budget, a renderer this far away draws its far stand-in when it has one.</summary>
+    public const float FarFrom = 120f;
+
+    /// <summary>Draw on the triangle budget of <see cref="GraphicsQuality.Low"/>.</summary>
+    public bool OnBudget { get; set; }
+
+    /// <summary>Faces handed to the graphics card for meshes in the last view.</summary>
+    public int DrawnTriangles { get; private set; }
 
     /// <summary>Renderers drawn in the last view (after culling).</summary>
     public int DrawnCount { get; private set; }
@@ -86,6 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.DrawCubes(world, _view, _drawMesh, _particleCube, _particleMaterial);
         DrawTransparent();
         LineDrawer.Draw(world, _view);
+        TrailDrawer.Draw(world, _view);
         _sprites.Draw(world, _view, _textures);
         _particles.DrawCards(world, _view);
         inScene?.Invoke(_view);
@@ -141,6 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         int drawn = 0;
         int culled = 0;
+        int triangles = 0;
         _transparent.Clear();
         foreach (var renderer in world.MeshRenderers)
         {
@@ -148,21 +159,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            if (!_view.Frustum.Intersects(renderer.WorldBounds))
+            var bounds = renderer.WorldBounds;
+            if (!_view.Frustum.Intersects(bounds))
             {
                 culled++;
                 continue;
             }
+            if (OnBudget)
+            {
+                float distance = Vector3.Distance(Vector3.Clamp(_view.Eye, bounds.Min, bounds.Max), _view.Eye);
+                if (_view.Fog && distance >= _view.FogEnd)
+                {
+                    // Wholly past the fog's end: faded into the sky already.
+                    culled++;
+                    continue;
+                }
+                if (renderer.FarMesh is { } far && distance > FarFrom)
+                {
+                    mesh = far;
+                    if (mesh.Indices.Length == 0)
+                    {
+                        continue;
+                    }
+                }
+            }
             drawn++;
+            triangles += mesh.TriangleCount;
             if (renderer.Material.IsTransparent)
             {
-                _transparent.Add((Vector3.DistanceSquared(renderer.WorldBounds.Center, _view.Eye), renderer));
+                _transparent.Add((Vector3.DistanceSquared(bounds.Center, _view.Eye), renderer));
                 continue;
             }
             DrawMesh(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
         }
         DrawnCount = drawn;
         CulledCount = culled;
+        DrawnTriangles = triangles;
     }
 
     private void DrawTransparent()

@@ -10,6 +10,13 @@ public sealed class MeshRenderer : RenderComponent
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A simpler stand-in for <see cref="Mesh"/> within the same bounds (small pieces left out,
+    /// rounder pieces with fewer faces), drawn instead of it by a renderer on a triangle budget
+    /// when the object is far from the camera. Null: the mesh is drawn at every distance.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
     public Material Material { get; set; } = new();
 
     /// <summary>The mesh's box carried into world space, kept until the transform or mesh changes.</summary>

@@ -4,7 +4,7 @@ namespace Farshot.Engine.Rendering;
 
 /// <summary>
 /// Everything a scene has to draw right now: the live cameras, lights, renderers, lines,
-/// particles, world texts and sprites, the pictures they name, and the backend that draws them
+/// particles, trails, world texts and sprites, the pictures they name, and the backend that draws them
 /// (none when headless).
 /// </summary>
 public sealed class RenderWorld
@@ -20,6 +20,8 @@ public sealed class RenderWorld
     public RenderList<LineRenderer> Lines { get; } = new();
 
     public RenderList<ParticleEffect> ParticleEffects { get; } = new();
+
+    public RenderList<TrailRenderer> Trails { get; } = new();
 
     public RenderList<WorldText> Texts { get; } = new();
 
@@ -86,6 +88,7 @@ public sealed class RenderWorld
             case MeshRenderer m: MeshRenderers.Add(m); break;
             case LineRenderer l: Lines.Add(l); break;
             case ParticleEffect p: ParticleEffects.Add(p); break;
+            case TrailRenderer t: Trails.Add(t); break;
             case WorldText t: Texts.Add(t); break;
             case SpriteRenderer s: Sprites.Add(s); break;
         }
@@ -100,6 +103,7 @@ public sealed class RenderWorld
             case MeshRenderer m: MeshRenderers.Remove(m); break;
             case LineRenderer l: Lines.Remove(l); break;
             case ParticleEffect p: ParticleEffects.Remove(p); break;
+            case TrailRenderer t: Trails.Remove(t); break;
             case WorldText t: Texts.Remove(t); break;
             case SpriteRenderer s: Sprites.Remove(s); break;
         }

@@ -34,6 +34,18 @@ internal sealed class PendingChanges
         _changes.Add(change);
     }
 
+    /// <summary>Puts <paramref name="state"/> in place of everything in the file, under the changes already waiting.</summary>
+    public void Restore(IEnumerable<PendingChange> state)
+    {
+        var later = _changes.ToList();
+        Clear();
+        Add(PendingChange.DeleteAll);
+        foreach (var change in state.Concat(later))
+        {
+            Add(change);
+        }
+    }
+
     public bool TryGet(string key, out PendingChange change)
     {
         int index = _changes.FindLastIndex(c => c.Key == key);

@@ -100,16 +100,21 @@ public sealed partial class PreferencesStore
         Attach(connection, persistent: false);
     }
 
-    /// <summary>Every row the file still lets a reader see; none when it cannot be read.</summary>
-    private List<Row> ReadRows(string path)
+    /// <summary>Every row the file still lets a reader see; empty when there is no file, null when it cannot be read.</summary>
+    private List<Row>? ReadRows(string path)
     {
         try
         {
             // Only a plain file: opening a pipe or a device in its place could block or read anything.
             var info = new FileInfo(path);
-            if (!info.Exists || info.Length == 0 || info.Attributes.HasFlag(FileAttributes.ReparsePoint) && info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
+            if (!info.Exists || info.Length == 0)
             {
                 return [];
+            }
+
+            if (info.Attributes.HasFlag(FileAttributes.ReparsePoint) && info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
+            {
+                return null;
             }
 
             using var file = Connect(path, SqliteOpenMode.ReadOnly);
@@ -125,7 +130,7 @@ public sealed partial class PreferencesStore
     /// Reads the main file as it lies, without the write-ahead index a read-only folder cannot
     /// hold; what a cleanly closed game saved is all in the main file.
     /// </summary>
-    private List<Row> ReadImmutable(string path)
+    private List<Row>? ReadImmutable(string path)
     {
         try
         {
@@ -135,7 +140,7 @@ public sealed partial class PreferencesStore
         }
         catch (Exception ex) when (IsUnavailable(ex) || ex is UriFormatException)
         {
-            return [];
+            return null;
         }
     }
 
@@ -188,7 +193,11 @@ public sealed partial class PreferencesStore
     }
 
     /// <summary>One stored row, as read.</summary>
-    private readonly record struct Row(object Key, object Type, object Value);
+    private readonly record struct Row(object Key, object Type, object Value)
+    {
+        public PendingChange AsChange() =>
+            PendingChange.Set(Convert.ToString(Key, System.Globalization.CultureInfo.InvariantCulture) ?? "", Convert.ToString(Type, System.Globalization.CultureInfo.InvariantCulture) ?? "", Value);
+    }
 
     private static WriteFailure Classify(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) switch
     {

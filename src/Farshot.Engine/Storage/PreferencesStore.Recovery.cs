@@ -29,7 +29,7 @@ public sealed partial class PreferencesStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _log.Error($"Preferences folder {dataFolder} cannot be created ({ex.Message}); progress will not be saved this session");
+            _log.Error($"Preferences folder {dataFolder} cannot be created ({ex.Message}); progress will not be saved until it can be");
             FallBackToMemory(seed: null);
             return;
         }
@@ -60,7 +60,7 @@ public sealed partial class PreferencesStore
             }
 
             // Unavailable is not damaged (no permission, a folder or a dangling link in its place): leave it alone.
-            _log.Error($"Preferences file {path} cannot be opened ({ex.Message}); progress will not be saved this session");
+            _log.Error($"Preferences file {path} cannot be opened ({ex.Message}); progress will not be saved until it can be");
             FallBackToMemory(ReadRows(path));
         }
     }
@@ -77,7 +77,7 @@ public sealed partial class PreferencesStore
         }
 
         // What the file holds now is the player's progress, whatever happens to the file next.
-        List<Row> rows;
+        List<Row>? rows;
         try
         {
             rows = ReadRows(_connection!);
@@ -91,7 +91,7 @@ public sealed partial class PreferencesStore
         RecoverSideFiles(path, error.Message, rows);
     }
 
-    private void RecoverSideFiles(string path, string reason, List<Row> rows)
+    private void RecoverSideFiles(string path, string reason, List<Row>? rows)
     {
         // A read-write open lets SQLite roll back a journal left by a killed transaction, or drop a garbage one.
         if (TryReopen(path))
@@ -101,6 +101,12 @@ public sealed partial class PreferencesStore
         }
 
         var moved = MoveSideFilesAside(path, out var moveError);
+        if (rows is not null)
+        {
+            // A write-ahead log moved aside takes its changes with it: write back all the player had.
+            _pending.Restore(rows.Select(row => row.AsChange()));
+        }
+
         if (moved.Count > 0 && TryReopen(path))
         {
             _log.Error($"Preferences file {path} could not be written ({reason}); moved its side files aside to {string.Join(", ", moved)} and saving goes on");
@@ -108,7 +114,7 @@ public sealed partial class PreferencesStore
         }
 
         var why = moveError is null ? reason : $"{reason}; side files could not be moved aside: {moveError}";
-        _log.Error($"Preferences file {path} cannot be written ({why}); progress will not be saved this session");
+        _log.Error($"Preferences file {path} cannot be written ({why}); progress will not be saved until it can be");
         FallBackToMemory(rows);
     }
 
@@ -172,7 +178,7 @@ public sealed partial class PreferencesStore
         var aside = MoveAside(path, out var moveError);
         if (aside is null)
         {
-            _log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved aside ({moveError}); progress will not be saved this session");
+            _log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved aside ({moveError}); progress will not be saved until it can be");
             FallBackToMemory(seed: null);
             return;
         }
@@ -185,7 +191,7 @@ public sealed partial class PreferencesStore
         catch (Exception ex) when (IsUnavailable(ex))
         {
             Detach();
-            _log.Error($"Preferences file {path} was damaged ({reason}) and moved aside to {Path.GetFileName(aside)}, but a new one cannot be created ({ex.Message}); progress will not be saved this session");
+            _log.Error($"Preferences file {path} was damaged ({reason}) and moved aside to {Path.GetFileName(aside)}, but a new one cannot be created ({ex.Message}); progress will not be saved until it can be");
             FallBackToMemory(seed: null);
             return;
         }
@@ -199,13 +205,17 @@ public sealed partial class PreferencesStore
                 SetCannotSave(true);
                 break;
             default:
-                _log.Error($"Preferences file {path} cannot be written ({error!.Message}); progress will not be saved this session");
+                _log.Error($"Preferences file {path} cannot be written ({error!.Message}); progress will not be saved until it can be");
                 FallBackToMemory(seed: null);
                 break;
         }
     }
 
-    /// <summary>Goes on in memory from <paramref name="seed"/> and the waiting changes; the player is told nothing is saved.</summary>
+    /// <summary>
+    /// Goes on in memory from <paramref name="seed"/> and the waiting changes; the player is told
+    /// nothing is saved. Later writes try the file again now and then, for a disk that was full
+    /// or a file put right while the game runs.
+    /// </summary>
     private void FallBackToMemory(List<Row>? seed)
     {
         Detach();
@@ -216,7 +226,46 @@ public sealed partial class PreferencesStore
             _pending.Clear();
         }
 
+        _fileLost = FilePath is not null;
+        _lastFileAttempt = Environment.TickCount64;
         SetCannotSave(true);
+    }
+
+    /// <summary>
+    /// In memory after losing the file: tries the file again, at most once per
+    /// <see cref="FileRetryInterval"/>, writing it everything the player has. True when the store
+    /// is back on the file (saving, or waiting for disk space).
+    /// </summary>
+    private bool TryReturnToFile()
+    {
+        if (!_fileLost || Environment.TickCount64 - _lastFileAttempt < (long)FileRetryInterval.TotalMilliseconds)
+        {
+            return false;
+        }
+
+        _lastFileAttempt = Environment.TickCount64;
+        if (TryFlush(out _) != WriteFailure.None)
+        {
+            return false;
+        }
+
+        var state = ReadRows(_connection!);
+        Detach();
+        _pending.Restore(state.Select(row => row.AsChange()));
+        if (TryReopen(FilePath!))
+        {
+            _fileLost = !IsPersistent;
+            if (IsPersistent)
+            {
+                _log.Info($"Preferences file {FilePath} can be written again; saving goes on");
+            }
+
+            return true;
+        }
+
+        _pending.Clear();
+        AttachInMemory(state);
+        return false;
     }
 
     /// <summary>

@@ -31,6 +31,8 @@ public sealed partial class PreferencesStore : IDisposable
     private readonly Func<DateTime> _utcNow;
     private readonly PendingChanges _pending = new();
     private bool _cannotSave;
+    private bool _fileLost;
+    private long _lastFileAttempt;
 
     /// <summary>Opens (or creates) <c>prefs.db</c> in <paramref name="dataFolder"/>, creating the folder if needed.</summary>
     /// <param name="dataFolder">Folder holding the store's file.</param>
@@ -83,6 +85,9 @@ public sealed partial class PreferencesStore : IDisposable
             }
         }
     }
+
+    /// <summary>How often a store that lost its file tries it again, at the next write.</summary>
+    internal TimeSpan FileRetryInterval { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>A store kept in memory only, for tests and as the fallback when no file can be used.</summary>
     public static PreferencesStore InMemory(Log? log = null) => new(log ?? new Log());
@@ -237,6 +242,11 @@ public sealed partial class PreferencesStore : IDisposable
 
             bool waiting = _pending.Count > 0;
             _pending.Add(change);
+            if (TryReturnToFile())
+            {
+                return;
+            }
+
             var failure = TryFlush(out var error);
             switch (failure)
             {

@@ -14,6 +14,9 @@ public static class ArrowTemplate
     /// <summary>Where the nock sits behind the arrow's centre.</summary>
     public const float NockZ = -0.55f;
 
+    /// <summary>How long the ribbon behind a flying arrow takes to fade.</summary>
+    public const float TrailSeconds = 0.4f;
+
     private static Mesh? _model;
 
     /// <summary>The bow's two tips, where the string halves are tied (world space, the bow stands at the start).</summary>
@@ -52,6 +55,22 @@ public static class ArrowTemplate
         var nock = new GameObject("Nock");
         nock.Transform.SetParent(root.Transform, false);
         nock.Transform.LocalPosition = new Vector3(0f, 0f, NockZ);
+
+        // The ribbon behind the flying arrow starts at the nock, so it never covers the arrow itself.
+        var trail = new GameObject("Trail");
+        trail.Transform.SetParent(root.Transform, false);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, NockZ);
+        player.Trail = trail.AddComponent(new TrailRenderer
+        {
+            Time = TrailSeconds,
+            Width = 0.06f,
+            EndWidth = 0f,
+            Colour = Palette.Trail,
+            EndColour = Palette.Trail.WithAlpha(0f),
+            MinVertexDistance = 0.5f,
+        });
+        player.TrailColour = Palette.Trail;
+        player.GoldenTrailColour = Palette.GoldenTrail;
 
         var bowString = new GameObject("BowString");
         bowString.Transform.SetParent(root.Transform, false);

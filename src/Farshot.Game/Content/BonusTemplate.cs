@@ -19,7 +19,11 @@ public static class BonusTemplate
     /// <summary>The trigger's size. Its half-depth stays under 1, so the placement check's ray behind the pickup starts outside it.</summary>
     public static readonly Vector3 TriggerSize = new(3.4f, 3.4f, 1.6f);
 
+    /// <summary>The fan's turn, degrees per second about the vertical.</summary>
+    public const float FanSpin = 120f;
+
     private static Mesh? _model;
+    private static Mesh? _fan;
 
     private static readonly Template Pickup = Effects.BonusPickupTemplate();
 
@@ -32,11 +36,14 @@ public static class BonusTemplate
         root.AddComponent(new BoxCollider { Size = TriggerSize, IsTrigger = true });
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
-        model.AddComponent(new MeshRenderer
-        {
-            Mesh = _model ??= BuildModel(),
-            Material = new Material { Name = "Bonus", Emission = new Colour(0.35f, 0.42f, 0.48f), Metallic = 0.3f },
-        });
+        var material = new Material { Name = "Bonus", Emission = new Colour(0.35f, 0.42f, 0.48f), Metallic = 0.3f };
+        model.AddComponent(new MeshRenderer { Mesh = _model ??= BuildModel(), Material = material });
+
+        // The fan of arrows inside the hoop turns on the spot, so the pickup catches the eye from afar.
+        var fan = new GameObject("Fan");
+        fan.Transform.SetParent(model.Transform, false);
+        fan.AddComponent(new MeshRenderer { Mesh = _fan ??= BuildFan(), Material = material });
+        fan.AddComponent(new Rotate { eulerAngles = new Vector3(0f, FanSpin, 0f), speed = 1f });
         return root;
     }
 
@@ -55,7 +62,12 @@ public static class BonusTemplate
             b.Add(MeshBuilder.Box(new Vector3(chord, 0.2f, 0.2f)), at, turn, null, i % 2 == 0 ? hoop : (hoop * 0.85f) with { A = 1f });
         }
         b.Add(MeshBuilder.Ring(HoopRadius - 0.16f, HoopRadius - 0.08f, segments), new Vector3(0f, 0f, -0.11f), null, null, inner);
+        return b.ToMesh("Bonus");
+    }
 
+    private static Mesh BuildFan()
+    {
+        var b = new MeshBuilder();
         // Three little arrows fanned out, points up: more arrows to come.
         var shaft = Colour.FromHex("#FFE27A");
         var head = Colour.FromHex("#FFFFFF");
@@ -68,6 +80,6 @@ public static class BonusTemplate
             b.Add(MeshBuilder.Cone(0.16f, 0.34f, 4), Along(0.9f), turn, null, head);
             b.Add(MeshBuilder.Box(new Vector3(0.26f, 0.24f, 0.04f)), Along(-0.45f), turn, null, feather);
         }
-        return b.ToMesh("Bonus");
+        return b.ToMesh("BonusFan");
     }
 }

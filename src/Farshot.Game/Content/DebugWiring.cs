@@ -27,6 +27,7 @@ public static class DebugWiring
             }
             ui.SkinListScript?.UpdateList();
         };
+        debug.SavesWiped += () => InventoryManager.instance?.StartAfresh();
         GameObject?[] hideable = [ui.Home, ui.TargetBar?.GameObject, ui.Score?.GameObject, ui.GoldContainer?.GameObject, ui.SkinList];
         debug.HideableInterface = hideable.OfType<GameObject>().ToArray();
     }

@@ -3,6 +3,7 @@ using Farshot.Engine;
 using Farshot.Engine.Physics;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Content.Interface;
+using Farshot.Game.Content.Skins;
 using Farshot.Game.Course;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
@@ -36,23 +37,19 @@ public static class FarshotScene
         // The kept volume, music and language are in force before the first text is shown.
         GameSettings.For(scene.Runtime).Apply();
         // The interface starts before the managers, so its colours are read before the round first uses them.
-        var ui = scene.Add(GameInterface.Build(upgrades)).GetComponentInChildren<UIManager>(includeInactive: true);
+        var canvas = scene.Add(GameInterface.Build(upgrades, out var skinViews));
+        var ui = canvas.GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
-        ProgressionWiring.Wire(passive, ui);
-        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
+        ProgressionWiring.Wire(passive, shop, ui);
+        SkinContent.WireProgress(skinProgress, ui);
+        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene, camera.Transform), canvas.GetComponentInChildren<RecordsMenu>(includeInactive: true));
         if (ui is not null)
         {
             DebugWiring.Wire(ui, game);
         }
         scene.Add(managers);
         CourseContent.Build(scene, managers, camera, sun.GetComponent<DirectionalLight>());
-
-        if (InventoryManager.instance is null || InventoryManager.instance.IsDestroyed)
-        {
-            var inventory = new GameObject("InventoryManager");
-            inventory.AddComponent<InventoryManager>();
-            scene.Add(inventory);
-        }
+        SkinContent.BuildInventory(scene, skinViews);
 
         var arrowTemplate = ArrowTemplate.Create();
         game.PlayerTemplate = arrowTemplate;

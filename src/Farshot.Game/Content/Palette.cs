@@ -21,6 +21,12 @@ public static class Palette
     public static readonly Colour Gold = Colour.FromHex("#FFC933");
     public static readonly Colour GoldDeep = Colour.FromHex("#E09A14");
     public static readonly Colour Diamond = Colour.FromHex("#3FD8F2");
+    /// <summary>The ribbon behind a flying arrow: a warm white that shows against sky, sand and snow.</summary>
+    public static readonly Colour Trail = Colour.FromHex("#FFF4D6").WithAlpha(0.85f);
+
+    /// <summary>The ribbon in golden mode.</summary>
+    public static readonly Colour GoldenTrail = Colour.FromHex("#FFD23F").WithAlpha(0.9f);
+
     public static readonly Colour AimLine = Colour.FromHex("#FFFFFF").WithAlpha(0.85f);
 
     /// <summary>The ghost of the best flight: a pale, glowing cyan that reads as a memory, not a second arrow.</summary>

@@ -9,8 +9,9 @@ namespace Farshot.Game.Content;
 /// </summary>
 public static class ProgressionWiring
 {
-    public static void Wire(PassiveGeneration passive, UIManager? ui)
+    public static void Wire(PassiveGeneration passive, ShopManager shop, UIManager? ui)
     {
+        shop.Settings = ShopItems.Build();
         if (ui is null)
         {
             return;
@@ -18,5 +19,9 @@ public static class ProgressionWiring
         passive.RewardOffered += ui.ShowPassiveReward;
         passive.TimeWarpOffered += ui.ShowTimeWarpReward;
         passive.RewardClosed += ui.HidePassiveReward;
+        if (ui.ShopPopup?.GetComponent<ShopList>() is { } list)
+        {
+            shop.ListChanged += list.Refresh;
+        }
     }
 }

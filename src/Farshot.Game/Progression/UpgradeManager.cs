@@ -29,6 +29,14 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
     public GameObject? ClassicButtons;
     public GameObject? ArrowBonusButtons;
 
+    /// <summary>
+    /// The last level of each upgrade. Far past anything play reaches: the way there costs some
+    /// 150 million gold, and a full pull there flies 100,000 units, a round of about seven minutes.
+    /// A level of two billion, which only an edited save holds, would launch a round that never
+    /// comes down.
+    /// </summary>
+    public const int MaxLevel = 2_000;
+
     public int Level = 1;
     public int LevelIdle = 1;
     public int LevelBonus;
@@ -47,16 +55,22 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
     /// <summary>
     /// A stored level, never below the level every player starts at: levels only grow, so a lower
     /// one was damaged or edited, and below the first level the price formula turns negative.
+    /// Nor above <see cref="MaxLevel"/>, which no purchase goes past.
     /// </summary>
     private int ReadLevel(string key, int first)
     {
         int level = Runtime.Prefs.GetInt(key, first);
-        if (level >= first)
+        if (level < first)
         {
-            return level;
+            Runtime.Log.Warning($"Preference \"{key}\" holds level {level}, below the first level {first}; reading it as {first}");
+            return first;
         }
-        Runtime.Log.Warning($"Preference \"{key}\" holds level {level}, below the first level {first}; reading it as {first}");
-        return first;
+        if (level > MaxLevel)
+        {
+            Runtime.Log.Warning($"Preference \"{key}\" holds level {level}, above the last level {MaxLevel}; reading it as {MaxLevel}");
+            return MaxLevel;
+        }
+        return level;
     }
 
     protected override void OnStart()
@@ -92,9 +106,9 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
 
     public void UpgradeStrength()
     {
-        if (GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(Level)))
+        if (Level < MaxLevel && GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(Level)))
         {
-            Level = Saturating.Add(Level, 1);
+            Level++;
             Runtime.Prefs.SetInt(PrefsLevelKey, Level);
             RelayBonusInArrowBonusCohorts();
         }
@@ -103,9 +117,9 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
 
     public void UpgradeIdle()
     {
-        if (GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(LevelIdle)))
+        if (LevelIdle < MaxLevel && GameManager.instance is { } game && game.SpendCoins(GetUpgradeCost(LevelIdle)))
         {
-            LevelIdle = Saturating.Add(LevelIdle, 1);
+            LevelIdle++;
             Runtime.Prefs.SetInt(PrefsLevelIdleKey, LevelIdle);
         }
         MaJButtons();
@@ -113,9 +127,9 @@ public sealed class UpgradeManager : Component, IUpgradeLevels
 
     public void UpgradeBonus()
     {
-        if (GameManager.instance is { } game && game.SpendCoins(GetBonusUpgradeCost(LevelBonus)))
+        if (LevelBonus < MaxLevel && GameManager.instance is { } game && game.SpendCoins(GetBonusUpgradeCost(LevelBonus)))
         {
-            LevelBonus = Saturating.Add(LevelBonus, 1);
+            LevelBonus++;
             Runtime.Prefs.SetInt(PrefsLevelBonusKey, LevelBonus);
             RelayBonusInArrowBonusCohorts();
         }

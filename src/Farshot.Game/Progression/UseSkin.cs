@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using Farshot.Engine.Rendering;
 using Farshot.Game.Round;
 
 namespace Farshot.Game.Progression;
@@ -29,6 +30,11 @@ public sealed class UseSkin : Component
         {
             return;
         }
+        // The skin's model replaces the template's own, which would otherwise show through it.
+        if (player.Arrow?.GetComponent<MeshRenderer>() is { } templateModel)
+        {
+            templateModel.Enabled = false;
+        }
         if (player.String1 is not null)
         {
             player.String1.Anchor = model.stingAttach;
@@ -38,5 +44,9 @@ public sealed class UseSkin : Component
             player.String2.Anchor = model.stingAttach;
         }
         player.BlockSpin = model.blockSpin;
+        if (model.trailColour is { } trail)
+        {
+            player.TrailColour = trail;
+        }
     }
 }

@@ -43,7 +43,8 @@ public sealed partial class GameManager
         }
         if (!_keyDrawing)
         {
-            if (!input.GetButtonDown(InputButton.Draw) || Runtime.Interface.Focus.SubmittedThisFrame || input.PointerHeld)
+            // Space typed into a name is a letter, not a draw.
+            if (!input.GetButtonDown(InputButton.Draw) || Runtime.Interface.Focus.SubmittedThisFrame || input.PointerHeld || input.TextEntryActive)
             {
                 return false;
             }

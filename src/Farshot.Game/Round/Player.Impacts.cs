@@ -38,6 +38,11 @@ public sealed partial class Player
         VibrationUtils.Vibrate(VibrationUtils.VibrationType.Medium);
         Runtime.Audio.Play(SoundCues.Impact);
         _planted = true;
+        if (Trail is not null)
+        {
+            // The ribbon stays where it is and fades out behind the planted arrow.
+            Trail.Emitting = false;
+        }
         var firstCollider = GetComponent<Collider>();
         if (firstCollider is not null)
         {

@@ -25,6 +25,13 @@ public sealed partial class Player : Component
     public Curve distanceRatio = Curve.Linear(0f, 0f, 1f, 1f);
     public Curve Parabole = Curve.Constant(0f);
     public ParticleEffect? HitAnim;
+
+    /// <summary>The ribbon left behind in flight; it shows the arrow's path and changes nothing of it.</summary>
+    public TrailRenderer? Trail;
+
+    /// <summary>The ribbon's colour, and its colour in golden mode.</summary>
+    public Colour TrailColour = Colour.White;
+    public Colour GoldenTrailColour = Colour.White;
     public GameObject? BowString;
     public BowString? String1;
     public BowString? String2;
@@ -119,6 +126,10 @@ public sealed partial class Player : Component
         {
             return;
         }
+        if (Trail is { Emitting: false })
+        {
+            StartTrail(game.IsInGoldenMode());
+        }
         float dt = Runtime.Time.FixedDeltaTime;
         game.NotifyFlightProgress();
         var input = Runtime.Input;
@@ -165,6 +176,24 @@ public sealed partial class Player : Component
         }
     }
 
+    /// <summary>The speed every flight fades towards by its end.</summary>
+    public const float LandingSpeed = 30f;
+
+    /// <summary>
+    /// Longest a flight launched like this one can last in game seconds: its whole length at
+    /// the slowest speed of the law (the landing speed, or the launch speed of a weak pull).
+    /// </summary>
+    public float LongestFlightSeconds => _distanceToRun / MathF.Max(1f, MathF.Min(LandingSpeed, _speed));
+
+    private void StartTrail(bool golden)
+    {
+        var colour = golden ? GoldenTrailColour : TrailColour;
+        Trail!.Colour = colour;
+        Trail.EndColour = colour.WithAlpha(0f);
+        Trail.Clear();
+        Trail.Emitting = true;
+    }
+
     /// <summary>The speed law: a boost over the first 30 % of the flight, a cruise, all faded towards 30 by the end.</summary>
     public float SpeedAt(float t, float height, int strengthLevel)
     {
@@ -173,10 +202,10 @@ public sealed partial class Player : Component
             float s100 = t < 0.3f
                 ? _speed
                 : Maths.Lerp(250f, _speed, MathF.Min(1f, MathF.Max(0f, height - 15f) / 15f));
-            return Maths.Lerp(MathF.Min(s100, 500f), 30f, t);
+            return Maths.Lerp(MathF.Min(s100, 500f), LandingSpeed, t);
         }
         float s = t < 0.3f ? MathF.Min(Maths.Lerp(_speed, 250f, t / 0.3f), 500f) : MathF.Min(250f, _speed);
-        return Maths.Lerp(s, 30f, t);
+        return Maths.Lerp(s, LandingSpeed, t);
     }
 
     /// <summary>The arc's height at a distance along a flight of <paramref name="distanceToRun"/>.</summary>

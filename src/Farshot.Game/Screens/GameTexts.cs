@@ -10,16 +10,18 @@ namespace Farshot.Game.Screens;
 public static class GameTexts
 {
     private static readonly LocalisationTable NoTexts = LocalisationTable.Empty();
-    private static LocalisationTable? _override;
+    // Held per flow of execution, like the ambient runtime: games side by side in one process (the
+    // tests run in parallel) each see only the table put in place for them.
+    private static readonly AsyncLocal<LocalisationTable?> _override = new();
 
     public static LocalisationTable Table
     {
-        get => _override ?? (EngineRuntime.HasCurrent ? EngineRuntime.Current.Localisation : NoTexts);
-        set => _override = value;
+        get => _override.Value ?? (EngineRuntime.HasCurrent ? EngineRuntime.Current.Localisation : NoTexts);
+        set => _override.Value = value;
     }
 
     /// <summary>Goes back to the running game's own table.</summary>
-    public static void Reset() => _override = null;
+    public static void Reset() => _override.Value = null;
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="fallback"/> when the table has none.</summary>
     public static string Get(string key, string fallback) => Table.Get(key) ?? fallback;

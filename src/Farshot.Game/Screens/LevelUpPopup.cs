@@ -17,9 +17,16 @@ public sealed class LevelUpPopup : Component
     /// <summary>The unlocked skin's icon.</summary>
     public Image? Icon;
 
+    /// <summary>The controls bound to <see cref="Equip"/> and <see cref="Dismiss"/>.</summary>
+    public Button? EquipButton;
+    public Button? DismissButton;
+
     private string _skinId = "";
 
-    /// <summary>Fills the title with the level just reached.</summary>
+    /// <summary>The id of the skin the popup greets.</summary>
+    public string SkinId => _skinId;
+
+    /// <summary>Fills the title with the level just reached and shows the skin it unlocked.</summary>
     public void SetDatas()
     {
         int level = SkinProgressManager.instance?.GetLevel() ?? 1;
@@ -27,8 +34,10 @@ public sealed class LevelUpPopup : Component
         {
             Level.Value = LocalisedText.ReplaceNumber(Level.Value, LocalisedText.NumberPlaceholder, level);
         }
-        var skins = InventoryManager.instance?.GetSkinList();
+        var inventory = InventoryManager.instance;
+        var skins = inventory?.GetSkinList();
         _skinId = skins is not null && level - 1 >= 0 && level - 1 < skins.Count ? skins[level - 1].id : "";
+        SkinPictures.Show(Icon, inventory?.GetSkin(_skinId)?.icon);
     }
 
     /// <summary>Closes the popup and looks at the next level at once.</summary>

@@ -4,6 +4,7 @@ using Farshot.Engine;
 using Farshot.Engine.Interface;
 using Farshot.Engine.Tweening;
 using Farshot.Game.Progression;
+using static Farshot.Game.Screens.Widgets;
 
 namespace Farshot.Game.Screens;
 
@@ -33,6 +34,8 @@ public sealed partial class UIManager
         _skinOpened = true;
         ShopPopup?.SetActive(false);
         Slide(SkinList, SlideOpenPosition, null);
+        // The panel slides rather than reappearing, so it redraws as it opens.
+        SkinListScript?.UpdateList();
         var inventory = InventoryManager.instance;
         if (SkinCounter is not null)
         {

@@ -9,6 +9,7 @@ using Farshot.Game.Progression;
 using Farshot.Game.Round;
 using Farshot.Game.Services;
 using Farshot.Game.Toolkit;
+using static Farshot.Game.Screens.Widgets;
 
 namespace Farshot.Game.Screens;
 
@@ -266,7 +267,6 @@ public sealed partial class UIManager : UIManagerBase
         LevelUp.SetDatas();
     }
 
-
     /// <summary>The hole-in-one banner is never shown.</summary>
     public void ShowHoleInOne(bool perfect, bool golden)
     {
@@ -296,22 +296,6 @@ public sealed partial class UIManager : UIManagerBase
                 _passiveCheck = null;
                 yield break;
             }
-        }
-    }
-
-    private static void SetColour(Graphic? graphic, Colour colour)
-    {
-        if (graphic is not null)
-        {
-            graphic.Colour = colour;
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
         }
     }
 }

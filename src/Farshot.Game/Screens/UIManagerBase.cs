@@ -1,6 +1,7 @@
 using System.Globalization;
 using Farshot.Engine;
 using Farshot.Engine.Interface;
+using static Farshot.Game.Screens.Widgets;
 
 namespace Farshot.Game.Screens;
 
@@ -75,14 +76,6 @@ public abstract class UIManagerBase : Component
         if (textBestScore is not null)
         {
             textBestScore.Colour = colour;
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
         }
     }
 }

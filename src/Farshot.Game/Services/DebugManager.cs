@@ -52,6 +52,9 @@ public sealed class DebugManager : Component
     /// <summary>Asked for every skin of the catalogue to be unlocked and the skin list refreshed.</summary>
     public event Action? AllSkinsRequested;
 
+    /// <summary>Every saved key was just deleted; what outlives the reload must forget its state now.</summary>
+    public event Action? SavesWiped;
+
     /// <summary>The cohort name entry <paramref name="entry"/> forces.</summary>
     public static string CohortOf(int entry) => entry >= 0 && entry < CohortEntries.Count ? CohortEntries[entry] : "";
 
@@ -125,6 +128,7 @@ public sealed class DebugManager : Component
     {
         Runtime.Prefs.DeleteAll();
         Tallowmere.StartAfresh();
+        SavesWiped?.Invoke();
         Runtime.ReloadScene();
     }
 

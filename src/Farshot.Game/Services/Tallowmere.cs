@@ -233,8 +233,18 @@ public static class Tallowmere
     /// <summary>Consent rules do not apply to an offline build that collects nothing remotely.</summary>
     public static void RequestGdprApplicability(Action<bool>? callback) => callback?.Invoke(false);
 
-    /// <summary>The remote configuration record, always present, with its defaults offline.</summary>
-    public static T GetItem<T>() where T : new() => new();
+    /// <summary>The remote configuration record: the one the options serve, else the record's defaults.</summary>
+    public static T GetItem<T>() where T : new()
+    {
+        foreach (var item in State.Options.RemoteItems)
+        {
+            if (item is T served)
+            {
+                return served;
+            }
+        }
+        return new T();
+    }
 
     private sealed class FacadeState
     {

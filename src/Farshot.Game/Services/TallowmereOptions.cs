@@ -11,4 +11,7 @@ public sealed record TallowmereOptions
 
     /// <summary>Length of the house ad in seconds.</summary>
     public float HouseAdSeconds { get; init; } = 5f;
+
+    /// <summary>Remote configuration records served instead of their defaults, one per record type.</summary>
+    public IReadOnlyList<object> RemoteItems { get; init; } = Array.Empty<object>();
 }

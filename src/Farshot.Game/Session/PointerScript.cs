@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Engine.Interface;
 using Farshot.Game.Round;
 using Farshot.Game.Screens;
 
@@ -59,6 +60,12 @@ public sealed class PointerScript
 
     /// <summary>Taps the game-over screen's continue control; when null or false, the plain continue operation is called.</summary>
     public Func<bool>? ContinueThroughInterface { get; set; }
+
+    /// <summary>On a level-up popup, tap its equip control (wear the new skin) instead of its dismiss control.</summary>
+    public bool EquipNewSkins { get; set; }
+
+    /// <summary>Level-up popups passed through their controls so far.</summary>
+    public int LevelUpsPassed { get; private set; }
 
     /// <summary>
     /// Asked each frame at home before a round begins; while it answers true no round starts (a popup
@@ -217,6 +224,11 @@ public sealed class PointerScript
                 _state = State.WaitPaid;
                 break;
             case State.WaitPaid:
+                // A round is over once the popups it brought are passed: one level-up popup may follow another.
+                if (_paid is not null && PassLevelUp())
+                {
+                    break;
+                }
                 if (_paid is { } round)
                 {
                     _paid = null;
@@ -226,6 +238,43 @@ public sealed class PointerScript
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// Taps <paramref name="control"/> where it is drawn, as a finger would; false when it is hidden,
+    /// not interactable, or something drawn over it would take the press.
+    /// </summary>
+    public bool TapControl(Button control)
+    {
+        if (!control.IsActiveAndEnabled || !control.IsInteractable())
+        {
+            return false;
+        }
+        var at = control.GameObject.GetRectTransform().ScreenRect.Center;
+        for (var t = _runtime.Interface.Raycast(at)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == control.Transform)
+            {
+                QueueTap(at);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>While a level-up popup is up, taps its equip or dismiss control; true while the popup is there.</summary>
+    private bool PassLevelUp()
+    {
+        var popup = UIManager.instance?.LevelUp;
+        if (popup is null || !popup.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        if ((EquipNewSkins ? popup.EquipButton : popup.DismissButton) is { } control && TapControl(control))
+        {
+            LevelUpsPassed++;
+        }
+        return true;
     }
 
     private void Subscribe(GameManager game)

@@ -169,6 +169,34 @@ public sealed class PreferencesRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_full_at_start_plays_on_in_memory_and_saves_everything_once_space_returns()
+    {
+        using var disk = SmallDisk.TryMount(kilobytes: 512);
+        if (disk is null)
+        {
+            return;
+        }
+
+        SaveGolds(disk.Path, 90);
+        var filler = disk.Fill();
+        var store = new PreferencesStore(disk.Path, _log.Log) { FileRetryInterval = TimeSpan.Zero };
+        store.SetInt("GameMode", 0);
+        store.SetInt("Golds", 95);
+        Assert.True(store.CannotSave);
+        Assert.Equal(95, store.GetInt("Golds"));
+        Assert.Equal("3", store.GetString("CURRENT_SKIN"));
+
+        File.Delete(filler);
+        store.SetInt("Best", 12);
+
+        Assert.False(store.CannotSave);
+        Assert.True(store.IsPersistent);
+        store.Dispose();
+        using var reopened = new PreferencesStore(disk.Path, new LogRecorder().Log);
+        Assert.Equal((95, 12, "3"), (reopened.GetInt("Golds"), reopened.GetInt("Best"), reopened.GetString("CURRENT_SKIN")));
+    }
+
+    [Fact]
     public void A_database_nobody_may_write_shows_the_saved_progress_and_says_it_cannot_save()
     {
         using var disk = SmallDisk.TryMount(kilobytes: 512);

@@ -36,7 +36,8 @@ public class BowStringTests
     [Fact]
     public void Without_a_skin_the_arrow_keeps_its_model_and_the_string_stays_on_the_template_nock()
     {
-        using var game = new GameHarness();
+        // A stored skin that is not owned leaves the arrow without one.
+        using var game = new GameHarness(prefs => prefs.SetString(InventoryManager.CURRENT_SKIN, "NOT_A_SKIN"));
         var arrow = game.Game.CurrentPlayer!;
         var dress = arrow.GetComponent<UseSkin>()!;
 

@@ -174,6 +174,36 @@ public class RoundTests
         Assert.True(arrow.Planted);
     }
 
+    [Theory]
+    [InlineData(1, 0f, -1f)]
+    [InlineData(1, 0f, -0.2f)]
+    [InlineData(60, 0.3f, -1f)]
+    [InlineData(300, 0f, -1f)]
+    public void No_flight_outlasts_the_longest_its_launch_allows(int level, float x, float y)
+    {
+        using var game = new GameHarness(p => p.SetInt(UpgradeManager.PrefsLevelKey, level));
+        game.Pull(new Vector2(x, y) * GameManager.DragPixelsPerUnit);
+        var arrow = game.Game.CurrentPlayer!;
+        float longest = arrow.LongestFlightSeconds;
+        int frames = 0;
+        while (!game.Game.GameEnded && frames < 60 * 3600)
+        {
+            game.Frames();
+            frames++;
+        }
+
+        Assert.True(game.Game.GameEnded);
+        Assert.True(frames / 60f <= longest, $"the flight took {frames / 60f:F1} s, more than the {longest:F1} s allowed");
+    }
+
+    [Fact]
+    public void A_full_pull_at_strength_five_thousand_may_fly_for_longer_than_ten_minutes()
+    {
+        using var game = new GameHarness(p => p.SetInt(UpgradeManager.PrefsLevelKey, 5000));
+        game.Pull(new Vector2(0f, -GameManager.DragPixelsPerUnit));
+        Assert.True(game.Game.CurrentPlayer!.LongestFlightSeconds > 600f);
+    }
+
     [Fact]
     public void Planted_arrows_stay_in_the_scene_but_leave_the_physics_world()
     {

@@ -94,6 +94,37 @@ public class TamperedSaveTests
     }
 
     [Theory]
+    [InlineData(UpgradePurchaseTests.Kind.Strength, int.MaxValue)]
+    [InlineData(UpgradePurchaseTests.Kind.Strength, UpgradeManager.MaxLevel + 1)]
+    [InlineData(UpgradePurchaseTests.Kind.Idle, int.MaxValue)]
+    [InlineData(UpgradePurchaseTests.Kind.Bonus, int.MaxValue - 1)]
+    public void A_level_past_the_last_reads_as_the_last_and_buys_nothing_more(UpgradePurchaseTests.Kind kind, int stored)
+    {
+        var key = kind switch
+        {
+            UpgradePurchaseTests.Kind.Strength => UpgradeManager.PrefsLevelKey,
+            UpgradePurchaseTests.Kind.Idle => UpgradeManager.PrefsLevelIdleKey,
+            _ => UpgradeManager.PrefsLevelBonusKey,
+        };
+        using var game = new GameHarness(prefs =>
+        {
+            prefs.SetInt(key, stored);
+            prefs.SetInt(GameManager.PrefsGoldsKey, int.MaxValue);
+        });
+        var log = Record(game);
+        game.Runtime.ReloadScene();
+        game.Frames();
+        var upgrades = UpgradeManager.instance!;
+
+        Assert.Equal(UpgradeManager.MaxLevel, Level(upgrades, kind));
+        Assert.Single(log, line => line.Contains($"\"{key}\"", StringComparison.Ordinal));
+        Buy(upgrades, kind);
+
+        Assert.Equal(UpgradeManager.MaxLevel, Level(upgrades, kind));
+        Assert.Equal(int.MaxValue, game.Game.GetGolds());
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(-1)]
     [InlineData(int.MinValue)]

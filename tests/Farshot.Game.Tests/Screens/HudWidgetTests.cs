@@ -8,6 +8,8 @@ using Farshot.Game.Tests.Harness;
 
 namespace Farshot.Game.Tests.Screens;
 
+// The texts table put in place by a test is one for the whole process: the classes that swap it take turns.
+[Collection(GameTextsCollection.Name)]
 public class HudWidgetTests
 {
     private static UIManager Ui => UIManager.instance!;

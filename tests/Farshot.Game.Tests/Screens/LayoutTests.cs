@@ -32,9 +32,11 @@ public class LayoutTests
         int checkedButtons = 0;
         foreach (var button in game.Runtime.Scene.FindObjectsOfType<Button>())
         {
-            // The panels' own controls are tucked away with them while they are closed.
+            // The panels' own controls are tucked away with them while they are closed, and so are the skin popups' until called.
+            var inventory = InventoryManager.instance!;
             if (!button.GameObject.ActiveInHierarchy || button.GameObject.Name.StartsWith("DebugZone", StringComparison.Ordinal)
-                || IsUnder(button, Ui.SkinList!) || IsUnder(button, Ui.ShopPopup!))
+                || IsUnder(button, Ui.SkinList!) || IsUnder(button, Ui.ShopPopup!)
+                || IsUnder(button, inventory.SkinHelpPopUp!) || IsUnder(button, inventory.SkinUnlockPopUp!))
             {
                 continue;
             }

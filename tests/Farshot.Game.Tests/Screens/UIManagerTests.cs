@@ -11,6 +11,7 @@ using Farshot.Game.Tests.Harness;
 
 namespace Farshot.Game.Tests.Screens;
 
+[Collection(GameTextsCollection.Name)]
 public class UIManagerTests
 {
     private static UIManager Ui => UIManager.instance!;
@@ -266,7 +267,8 @@ public class UIManagerTests
             using var game = new GameHarness(prefs => prefs.SetInt(SkinProgressManager.PrefsSkinProgressLevelKey, 4));
             Ui.ShowSkinList();
             Assert.Equal("reach level 5 to unlock the next arrow", Ui.SkinCounterDescription!.Value);
-            Assert.Equal("0/0", Ui.SkinCounter!.Value);
+            // Level 4 owns the first four skins of the catalogue, and everyone owns the golden arrow.
+            Assert.Equal("5/" + InventoryManager.instance!.GetSkinList().Count, Ui.SkinCounter!.Value);
         }
         finally
         {

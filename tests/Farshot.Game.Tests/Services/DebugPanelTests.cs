@@ -128,6 +128,19 @@ public class DebugPanelTests
         Assert.Equal(500012, game.Runtime.Prefs.GetInt("Golds"));
     }
 
+    [Fact]
+    public void The_skins_button_unlocks_the_whole_catalogue()
+    {
+        using var game = OpenPanel();
+        var inventory = Farshot.Game.Progression.InventoryManager.instance!;
+        Assert.True(inventory.GetPlayerSkinList().Count < inventory.GetSkinList().Count);
+
+        game.Tap(ButtonOf(game, "UnlockAllSkins"));
+
+        Assert.Equal(inventory.GetSkinList().Select(s => s.id).Order(), inventory.GetPlayerSkinList().Select(s => s.id).Order());
+        Assert.All(inventory.GetSkinList(), s => Assert.True(game.Runtime.Prefs.HasKey("UNLOCKED_SKIN_" + s.id)));
+    }
+
     // Values that depend on the clock, not on the game's state.
     private static readonly string[] ClockKeys = ["CreationDate", "PLAYER_PREFS_LAST_ACTION"];
 
@@ -137,6 +150,9 @@ public class DebugPanelTests
         "Level", "LevelIdle", "LevelBonus", "PLAYER_PREFS_LAST_ACTION", "CURRENT_SKIN", "SkinProgressLevel", "StartDiamondsGiven",
         "HideUI", "Flags", "CohortId", "first_launch", "Tallowmere_Cohort", "Tallowmere_AppLaunchCount",
     ];
+
+    private static string[] OwnedSkins() =>
+        Farshot.Game.Progression.InventoryManager.instance!.GetPlayerSkinList().Select(s => s.id).Order().ToArray();
 
     private static Dictionary<string, (bool, int, string)> Saves(GameHarness game) =>
         SavedKeys.ToDictionary(k => k, k =>
@@ -151,10 +167,12 @@ public class DebugPanelTests
     public void Reset_starts_the_game_as_a_first_install()
     {
         Dictionary<string, (bool, int, string)> firstInstall;
+        string[] firstSkins;
         using (var fresh = new GameHarness())
         {
             fresh.Frames(2);
             firstInstall = Saves(fresh);
+            firstSkins = OwnedSkins();
         }
 
         using var game = new GameHarness(p =>
@@ -170,11 +188,13 @@ public class DebugPanelTests
         ChooseCohort(game, 2);
         UIManager.instance!.ShowDebug();
         game.Frames();
+        game.Tap(ButtonOf(game, "UnlockAllSkins"));
 
         game.Tap(ButtonOf(game, "Reset"));
         game.Frames();
 
         Assert.Equal(firstInstall, Saves(game));
+        Assert.Equal(firstSkins, OwnedSkins());
         Assert.Equal(0, game.Game.GetGolds());
         Assert.Null(Tallowmere.GetPlayerCohort());
         Assert.False(UIManager.instance!.DebugPopup!.ActiveInHierarchy);

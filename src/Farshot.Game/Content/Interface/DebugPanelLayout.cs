@@ -63,7 +63,7 @@ internal static class DebugPanelLayout
         face.BorderWidth = 2f;
         face.RaycastTarget = true;
         var caption = UiKit.FillLabel("Caption", UiKit.Fill("Inset", face.Transform, 16f, 48f).Transform, "", 22f, Colour.White, Alignment.MiddleLeft);
-        UiKit.Label("Chevron", face.Transform, "▼", 18f, UiStyle.TextDim, UiKit.Right, new Vector2(-24f, 0f), new Vector2(24f, 24f));
+        Chevron(face.Transform);
         var dropdown = face.GameObject.AddComponent<Dropdown>();
         dropdown.CaptionText = caption;
         dropdown.ItemHeight = 46f;
@@ -75,6 +75,17 @@ internal static class DebugPanelLayout
         dropdown.SetValueWithoutNotify(0);
         dropdown.RefreshShownValue();
         return dropdown;
+    }
+
+    // A "v" of two short bars at the right end: the list opens below.
+    private static void Chevron(Transform parent)
+    {
+        var chevron = UiKit.Element("Chevron", parent, UiKit.Right, new Vector2(-26f, 0f), new Vector2(22f, 14f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var bar = UiKit.Box(side < 0f ? "Left" : "Right", chevron.Transform, UiKit.Centre, new Vector2(side * 4.5f, 0f), new Vector2(13f, 4f), UiStyle.TextDim, 2f);
+            bar.Transform.LocalRotation = Maths.Euler(0f, 0f, side * 45f);
+        }
     }
 
     private static Toggle FlagSwitch(Transform parent, float y)

@@ -16,10 +16,11 @@ internal static class DrawerLayout
     public static void Build(Transform parent, UIManager ui)
     {
         BuildSkinList(parent, ui);
-        BuildShop(parent, ui);
+        ShopLayout.Build(Drawer("ShopPopup", parent), ui);
     }
 
-    private static GameObject Drawer(string name, Transform parent)
+    /// <summary>An empty slide-down panel: a card hanging by its top edge, closed.</summary>
+    public static GameObject Drawer(string name, Transform parent)
     {
         var drawer = UiKit.Element(name, parent, UiKit.Top, UiKit.Top, UIManager.SlideClosedPosition, Size);
         var card = UiKit.Paint(drawer, UiStyle.Card, 24f, raycast: true);
@@ -32,54 +33,41 @@ internal static class DrawerLayout
     {
         var drawer = Drawer("SkinList", parent);
         var t = drawer.Transform;
-        UiKit.Label("Title", t, "ARROWS", 28f, Colour.White, UiKit.TopLeft, new Vector2(180f, -32f), new Vector2(200f, 40f), Alignment.MiddleLeft, outline: 2f);
-        Icons.Arrow("TitleIcon", t, UiKit.TopLeft, new Vector2(46f, -32f), 50f, UiStyle.TextLight, UiStyle.Diamond, UiStyle.Perfect)
+        Icons.Arrow("TitleIcon", t, UiKit.TopLeft, new Vector2(38f, -28f), 44f, UiStyle.TextLight, UiStyle.Diamond, UiStyle.Perfect)
             .Transform.LocalRotation = Maths.Euler(0f, 0f, 30f);
-        ui.SkinCounter = UiKit.Label("SkinCounter", t, "0/0", 28f, UiStyle.Gold, UiKit.TopRight, new Vector2(-70f, -32f), new Vector2(120f, 40f), Alignment.MiddleRight, outline: 2f);
-        ui.SkinCounterDescription = UiKit.Label("SkinCounterDescription", t, "", 17f, UiStyle.TextDim, UiKit.TopLeft, new Vector2(250f, -66f), new Vector2(460f, 24f), Alignment.MiddleLeft);
+        UiKit.Label("Title", t, "ARROWS", 26f, Colour.White, UiKit.TopLeft, new Vector2(150f, -28f), new Vector2(160f, 36f), Alignment.MiddleLeft, outline: 2f);
+        ui.SkinCounter = UiKit.Label("SkinCounter", t, "0/0", 26f, UiStyle.Gold, UiKit.TopRight, new Vector2(-74f, -28f), new Vector2(110f, 36f), Alignment.MiddleRight, outline: 2f);
+        ui.SkinCounterDescription = UiKit.Label("SkinCounterDescription", t, "", 14f, UiStyle.TextDim, UiKit.TopLeft, new Vector2(170f, -58f), new Vector2(300f, 20f), Alignment.MiddleLeft);
+        var progress = BuildProgress(t);
 
-        var content = UiKit.Paint(UiKit.Fill("Content", t, 16f, 16f, 86f, 18f), UiStyle.CardInset, 16f);
+        var content = UiKit.Paint(UiKit.Fill("Content", t, 16f, 16f, 72f, 12f), UiStyle.CardInset, 16f);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(78f, 78f);
-        grid.Spacing = new Vector2(10f, 10f);
-        grid.Padding = Padding.Uniform(8f);
+        grid.CellSize = new Vector2(SkinSlotLayout.Size, SkinSlotLayout.Size);
+        grid.Spacing = new Vector2(8f, 6f);
+        grid.Padding = Padding.Uniform(6f);
         grid.ChildAlignment = Alignment.UpperCenter;
 
         var list = drawer.AddComponent<SkinList>();
         list.Content = content.GameObject;
+        list.skinSlotTemplate = SkinSlotLayout.Template();
+        list.Progress = progress;
         ui.SkinList = drawer;
         ui.SkinListScript = list;
     }
 
-    private static void BuildShop(Transform parent, UIManager ui)
+    /// <summary>The owned-out-of-all bar at the right of the description line.</summary>
+    private static SkinUI BuildProgress(Transform parent)
     {
-        var drawer = Drawer("ShopPopup", parent);
-        var t = drawer.Transform;
-        var shop = drawer.AddComponent<ShopList>();
-        shop.ShopTitle = UiKit.Label("ShopTitle", t, "SHOP", 28f, Colour.White, UiKit.TopLeft, new Vector2(140f, -32f), new Vector2(140f, 40f), Alignment.MiddleLeft, outline: 2f);
-        Icons.Diamond("TitleIcon", t, UiKit.TopLeft, new Vector2(40f, -32f), 40f);
-        var balance = UiKit.Box("Balance", t, UiKit.TopLeft, new Vector2(262f, -32f), new Vector2(120f, 38f), UiStyle.Track.WithAlpha(0.85f), 19f);
-        balance.BorderColour = UiStyle.DiamondDeep;
-        balance.BorderWidth = 2f;
-        Icons.Diamond("Diamond", balance.Transform, UiKit.Left, new Vector2(20f, 0f), 28f);
-        shop.NbDiamonds = UiKit.Label("NbDiamonds", balance.Transform, "0", 22f, UiStyle.Diamond, UiKit.Centre, new Vector2(12f, 0f), new Vector2(80f, 34f), outline: 2f);
-        shop.CurrentMultiplier = UiKit.Label("CurrentMultiplier", t, "", 16f, UiStyle.TextDim, UiKit.TopLeft, new Vector2(250f, -66f), new Vector2(460f, 22f), Alignment.MiddleLeft);
-
-        var close = UiKit.Button("Close", t, UiKit.TopRight, new Vector2(-34f, -32f), new Vector2(46f, 46f), UiStyle.Neutral, UiStyle.NeutralDeep, shop.CloseShop, radius: 23f, depth: 5f);
-        UiKit.FillLabel("X", close.Content, "X", 22f, Colour.White, outline: 2f);
-
-        var rewards = UiKit.Button("Rewards", t, UiKit.TopLeft, new Vector2(96f, -102f), new Vector2(164f, 40f), UiStyle.Gold, UiStyle.GoldDeep, () => shop.ChangeList(ShopList.MultiplierCategory), radius: 14f, depth: 5f);
-        UiKit.FillLabel("Label", rewards.Content, "MULTIPLIERS", 15f, Colour.White, outline: 2f);
-        var warps = UiKit.Button("TimeWarps", t, UiKit.TopLeft, new Vector2(270f, -102f), new Vector2(164f, 40f), UiStyle.Idle, UiStyle.IdleDeep, () => shop.ChangeList(ShopList.TimeWarpCategory), radius: 14f, depth: 5f);
-        UiKit.FillLabel("Label", warps.Content, "TIME WARPS", 15f, Colour.White, outline: 2f);
-
-        var content = UiKit.Paint(UiKit.Fill("Content", t, 16f, 16f, 130f, 16f), UiStyle.CardInset, 16f);
-        var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 10f;
-        row.Padding = Padding.Uniform(8f);
-        row.ChildAlignment = Alignment.MiddleCenter;
-        shop.Content = content.GameObject;
-
-        ui.ShopPopup = drawer;
+        var track = UiKit.Box("SkinProgress", parent, UiKit.TopRight, new Vector2(-86f, -58f), new Vector2(130f, 18f), UiStyle.Track, 9f);
+        track.BorderColour = UiStyle.BarEdge;
+        track.BorderWidth = 2f;
+        var fill = UiKit.Paint(UiKit.Fill("Fill", track.Transform, 2f, 2f, 2f, 2f), UiStyle.Gold, 7f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        var widget = track.GameObject.AddComponent<SkinUI>();
+        widget.skinProgressBar = fill;
+        widget.skinProgressText = UiKit.FillLabel("Text", track.Transform, "0 / 0", 12f, Colour.White, outline: 2f);
+        return widget;
     }
 }

@@ -23,7 +23,9 @@ public static class GameInterface
     /// <summary>The home screen's button that opens the shop.</summary>
     public const string ShopControlName = "ShopButton";
 
-    public static GameObject Build(UpgradeManager upgrades)
+    public static GameObject Build(UpgradeManager upgrades) => Build(upgrades, out _);
+
+    internal static GameObject Build(UpgradeManager upgrades, out SkinPopupLayout.Views skinViews)
     {
         var canvas = InterfaceObjects.CreateCanvas("UI", new Vector2(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight));
         canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
@@ -41,6 +43,8 @@ public static class GameInterface
         GameOverLayout.Build(t, ui);
         DebugZones.Build(t, ui);
         PopupLayout.Build(t, ui);
+        skinViews = SkinPopupLayout.Build(t);
+        RecordsLayout.Build(t, ui);
         HouseAdLayout.Build(canvas.Transform);
         // Last, so no screen covers it: a player must not play on believing their progress is kept.
         SaveWarningLayout.Build(t);

@@ -16,6 +16,9 @@ internal static class HomeLayout
     public const float UpgradeRowHeight = 164f;
     public const float BottomMargin = 22f;
 
+    /// <summary>Where the golden-mode offer's middle sits below the screen's top, canvas units: a clear gap under the world map.</summary>
+    public const float GoldenOfferY = -322f;
+
     public static void Build(Transform parent, UIManager ui, UpgradeManager upgrades)
     {
         var home = UiKit.Fill("Home", parent);
@@ -23,6 +26,7 @@ internal static class HomeLayout
         var t = home.Transform;
 
         SettingsLayout.Build(t, ui, EngineRuntime.Current);
+        MapLayout.Build(t);
 
         UiKit.Label("AimHint", t, "PRESS, PULL DOWN, RELEASE", 22f, Colour.White, UiKit.Bottom, new Vector2(0f, 300f), new Vector2(460f, 32f), outline: 3f, shadow: true);
 
@@ -40,12 +44,28 @@ internal static class HomeLayout
         Icons.Diamond("Icon", shop.Content, UiKit.Left, new Vector2(34f, 0f), 40f);
         UiKit.Label("Label", shop.Content, "SHOP", 24f, Colour.White, UiKit.Centre, new Vector2(14f, 0f), new Vector2(120f, 40f), outline: 2.5f);
 
-        var golden = UiKit.Button("RewardedGoldenButton", t, UiKit.Bottom, new Vector2(0f, rowY + 74f), new Vector2(220f, 56f), UiStyle.Gold, UiStyle.GoldDeep, () => GameManager.instance?.RewardedVideoGoldenMode());
-        UiKit.FillLabel("Label", golden.Content, "GOLDEN ARROWS", 19f, Colour.White, outline: 2.5f);
-        ui.RewardedGoldenButton = golden.Root;
-        ui.GameObject.AddComponent<GoldenOffer>().Button = golden.Root;
+        BuildGoldenOffer(t, ui);
 
         BuildUpgrades(t, upgrades);
+    }
+
+    /// <summary>
+    /// The golden-mode offer, in the open sky under the top bar (and under the world map where
+    /// there is one), clear of the aim hint and the bow; it pops in when it comes.
+    /// </summary>
+    private static void BuildGoldenOffer(Transform parent, UIManager ui)
+    {
+        var golden = UiKit.Button("RewardedGoldenButton", parent, UiKit.Top, new Vector2(0f, GoldenOfferY), new Vector2(300f, 78f), UiStyle.Gold, UiStyle.GoldDeep, () => GameManager.instance?.RewardedVideoGoldenMode(), radius: 22f, depth: 8f);
+        var c = golden.Content;
+        var play = UiKit.Circle("Video", c, UiKit.Left, new Vector2(38f, 0f), 44f, UiStyle.Video);
+        play.BorderColour = Colour.White;
+        play.BorderWidth = 3f;
+        Icons.Triangle("Play", play.Transform, UiKit.Centre, new Vector2(2f, 0f), 20f, Colour.White);
+        UiKit.Label("Label", c, "GOLDEN ARROWS", 22f, Colour.White, UiKit.Centre, new Vector2(28f, 11f), new Vector2(220f, 30f), outline: 2.5f);
+        UiKit.Label("Reward", c, GameManager.GoldenRoundsGranted.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ROUNDS OF DOUBLE GOLD", 13f, UiStyle.GoldDark, UiKit.Centre, new Vector2(28f, -14f), new Vector2(220f, 20f));
+        golden.Root.AddComponent<PopIn>();
+        ui.RewardedGoldenButton = golden.Root;
+        ui.GameObject.AddComponent<GoldenOffer>().Button = golden.Root;
     }
 
     private static void BuildUpgrades(Transform parent, UpgradeManager upgrades)

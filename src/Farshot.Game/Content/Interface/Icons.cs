@@ -99,4 +99,70 @@ internal static class Icons
         hour.Transform.LocalRotation = Maths.Euler(0f, 0f, -110f);
         return dial.GameObject;
     }
+
+    /// <summary>A padlock: a rounded body with a keyhole under an arched shackle, on a backdrop of <paramref name="behind"/>. Returns the body, which carries the colour.</summary>
+    public static Image Padlock(string name, Transform parent, Vector2 anchor, Vector2 position, float height, Colour colour, Colour deep, Colour behind)
+    {
+        var holder = UiKit.Element(name, parent, anchor, position, new Vector2(height));
+        // The shackle: a rounded bar with its middle cut out in the colour behind the lock.
+        UiKit.Box("Shackle", holder.Transform, UiKit.Centre, new Vector2(0f, height * 0.2f), new Vector2(height * 0.58f, height * 0.62f), deep, height * 0.29f);
+        UiKit.Box("Opening", holder.Transform, UiKit.Centre, new Vector2(0f, height * 0.2f), new Vector2(height * 0.34f, height * 0.38f), behind, height * 0.17f);
+        var body = UiKit.Box("Body", holder.Transform, UiKit.Centre, new Vector2(0f, -height * 0.16f), new Vector2(height * 0.8f, height * 0.6f), colour, height * 0.1f);
+        body.BorderColour = deep;
+        body.BorderWidth = height * 0.05f;
+        UiKit.Circle("Keyhole", body.Transform, UiKit.Centre, new Vector2(0f, height * 0.05f), height * 0.16f, deep);
+        UiKit.Box("Slot", body.Transform, UiKit.Centre, new Vector2(0f, -height * 0.07f), new Vector2(height * 0.07f, height * 0.18f), deep, height * 0.03f);
+        return body;
+    }
+
+    /// <summary>More gold: a stack of three coins seen from the side with a green arrow rising beside it.</summary>
+    public static GameObject Multiplier(string name, Transform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var holder = UiKit.Element(name, parent, anchor, position, new Vector2(size));
+        var t = holder.Transform;
+        float coin = size * 0.56f;
+        for (int i = 0; i < 3; i++)
+        {
+            // Flattened discs, lowest first so each upper coin overlaps the one below.
+            var disc = UiKit.Circle("Coin", t, UiKit.Centre, new Vector2(-size * 0.14f, -size * 0.26f + i * size * 0.17f), coin, i == 2 ? UiStyle.Gold : UiStyle.GoldDeep);
+            disc.BorderColour = UiStyle.GoldDark;
+            disc.BorderWidth = size * 0.05f;
+            disc.Transform.LocalScale = new Vector3(1f, 0.5f, 1f);
+        }
+        var shaft = UiKit.Box("Shaft", t, UiKit.Centre, new Vector2(size * 0.32f, -size * 0.08f), new Vector2(size * 0.17f, size * 0.42f), UiStyle.Green, size * 0.04f);
+        shaft.BorderColour = UiStyle.GreenDeep;
+        shaft.BorderWidth = size * 0.035f;
+        var head = Triangle("Head", t, UiKit.Centre, new Vector2(size * 0.32f, size * 0.24f), size * 0.46f, UiStyle.Green);
+        head.Transform.Parent!.LocalRotation = Maths.Euler(0f, 0f, 90f);
+        return holder;
+    }
+
+    /// <summary>Time at once: an hourglass, gold sand run mostly into its lower bulb, between two wooden caps.</summary>
+    public static GameObject Hourglass(string name, Transform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var holder = UiKit.Element(name, parent, anchor, position, new Vector2(size));
+        var t = holder.Transform;
+        var glass = Colour.FromHex("#E8F6FF").WithAlpha(0.9f);
+        Bulb(t, size, new Vector2(0f, size * 0.2f), glass, pointDown: true, scale: 1f);
+        Bulb(t, size, new Vector2(0f, -size * 0.2f), glass, pointDown: false, scale: 1f);
+        Bulb(t, size, new Vector2(0f, size * 0.13f), UiStyle.Gold, pointDown: true, scale: 0.45f);
+        Bulb(t, size, new Vector2(0f, -size * 0.25f), UiStyle.Gold, pointDown: false, scale: 0.7f);
+        UiKit.Box("Stream", t, UiKit.Centre, new Vector2(0f, -size * 0.06f), new Vector2(size * 0.04f, size * 0.2f), UiStyle.Gold);
+        foreach (float y in new[] { size * 0.42f, -size * 0.42f })
+        {
+            var cap = UiKit.Box("Cap", t, UiKit.Centre, new Vector2(0f, y), new Vector2(size * 0.72f, size * 0.12f), Palette.Wood, size * 0.04f);
+            cap.BorderColour = Palette.WoodDark;
+            cap.BorderWidth = size * 0.025f;
+        }
+        return holder;
+    }
+
+    // Half an hourglass: a triangle turned to point at the waist, deepened to reach it.
+    private static void Bulb(Transform parent, float size, Vector2 at, Colour colour, bool pointDown, float scale)
+    {
+        var shape = Triangle("Bulb", parent, UiKit.Centre, at, size * 0.62f * scale, colour);
+        var clip = shape.Transform.Parent!;
+        clip.LocalRotation = Maths.Euler(0f, 0f, pointDown ? -90f : 90f);
+        clip.LocalScale = new Vector3(1.25f, 1f, 1f);
+    }
 }

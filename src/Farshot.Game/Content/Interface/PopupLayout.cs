@@ -47,20 +47,20 @@ internal static class PopupLayout
         var card = UiKit.Card("Card", popup.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(420f, 470f));
         card.GameObject.AddComponent<PopIn>();
         var c = card.Transform;
-        view.Level = UiKit.Label("Level", c, LevelUpPopup.TitleFallback, 46f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -50f), new Vector2(380f, 56f), outline: 3.5f, shadow: true);
+        view.Level = UiKit.Label("Level", c, GameTexts.Get(LevelUpPopup.TitleKey, LevelUpPopup.TitleFallback), 46f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -50f), new Vector2(380f, 56f), outline: 3.5f, shadow: true);
         UiKit.Label("Subtitle", c, "NEW ARROW UNLOCKED!", 22f, Colour.White, UiKit.Top, new Vector2(0f, -100f), new Vector2(380f, 30f), outline: 2f);
-        var frame = UiKit.Box("IconFrame", c, UiKit.Top, new Vector2(0f, -200f), new Vector2(160f, 160f), UiStyle.CardInset, 24f);
+        var frame = UiKit.Box("IconFrame", c, UiKit.Top, new Vector2(0f, -208f), new Vector2(176f, 176f), UiStyle.IconBackdrop, 26f);
         frame.BorderColour = UiStyle.Gold;
         frame.BorderWidth = 4f;
-        view.Icon = UiKit.Paint(UiKit.Fill("Icon", frame.Transform, 14f, 14f, 14f, 14f), Colour.White.WithAlpha(0f), 16f);
-        Icons.Arrow("Arrow", frame.Transform, UiKit.Centre, Vector2.Zero, 120f, Colour.White, UiStyle.Diamond, UiStyle.Perfect)
-            .Transform.LocalRotation = Maths.Euler(0f, 0f, 35f);
+        view.Icon = UiKit.Paint(UiKit.Fill("Icon", frame.Transform, 6f, 6f, 6f, 6f), Colour.White);
 
         var equip = UiKit.Button("Equip", c, UiKit.Bottom, new Vector2(0f, 134f), new Vector2(300f, 66f), UiStyle.Green, UiStyle.GreenDeep, view.Equip);
         UiKit.FillLabel("Label", equip.Content, "EQUIP", 28f, Colour.White, outline: 2.5f);
         equip.Button.SubmitsByDefault = true;
         var later = UiKit.Button("Dismiss", c, UiKit.Bottom, new Vector2(0f, 52f), new Vector2(240f, 56f), UiStyle.Neutral, UiStyle.NeutralDeep, view.Dismiss);
         UiKit.FillLabel("Label", later.Content, "LATER", 22f, Colour.White, outline: 2.5f);
+        view.EquipButton = equip.Button;
+        view.DismissButton = later.Button;
         ui.LevelUp = view;
         popup.SetActive(false);
     }

@@ -40,6 +40,14 @@ internal static class TopBarLayout
         var target = bar.AddComponent<TargetBar>();
         var row = UiKit.TopStrip("Content", bar.Transform, UiStyle.TopBarHeight, 30f).Transform;
 
+        // A thin accent under the bar, in the colour the publisher serves (white unless told otherwise).
+        var accent = UiKit.Element("HeaderAccent", bar.Transform, UiKit.Bottom, UiKit.Bottom, new Vector2(0f, 10f), new Vector2(10f, 3f));
+        var accentRect = accent.GetRectTransform();
+        accentRect.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        accentRect.SizeDelta = new Vector2(-90f, 3f);
+        var header = bar.AddComponent<Header>();
+        header.backgroundImage = UiKit.Paint(accent, Colour.White, 1.5f);
+
         var level = UiKit.Circle("LevelBadge", row, UiKit.TopLeft, new Vector2(40f, -38f), 54f, UiStyle.Gold);
         level.BorderColour = UiStyle.GoldDeep;
         level.BorderWidth = 4f;

@@ -25,6 +25,9 @@ internal static class UiStyle
     public static readonly Colour Dim = Colour.FromHex("#070A14").WithAlpha(0.55f);
     public static readonly Colour Track = Colour.FromHex("#0F1629");
 
+    /// <summary>Behind a skin's picture: light enough for the dark arrows, dark enough for the white ones.</summary>
+    public static readonly Colour IconBackdrop = Colour.FromHex("#6F84B8");
+
     public static readonly Colour Gold = Palette.Gold;
     public static readonly Colour GoldDeep = Palette.GoldDeep;
     public static readonly Colour GoldDark = Colour.FromHex("#9C6608");

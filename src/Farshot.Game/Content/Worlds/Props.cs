@@ -79,7 +79,7 @@ internal static class Props
             float r0 = radius * (1f - 0.08f * i);
             float r1 = radius * (1f - 0.08f * (i + 1)) * (i == tiers - 1 ? 0.97f : 1f);
             var tier = MeshBuilder.TaperedCylinder(r0, r1, tierHeight, sides);
-            w.Body.Add(tier, at + new Vector3(0f, tierHeight * (i + 0.5f), 0f), turn, null, w.Vary(strata[i], 0.03f));
+            w.Piece(tier, at + new Vector3(0f, tierHeight * (i + 0.5f), 0f), turn, null, w.Vary(strata[i], 0.03f));
         }
         w.SolidCylinder(at, radius * 0.95f, height);
     }
@@ -156,7 +156,7 @@ internal static class Props
         w.Ball3(at + new Vector3(0f, 1.05f, 0f), new Vector3(1.15f), snow, 1);
         w.Ball3(at + new Vector3(0f, 2.6f, 0f), new Vector3(0.82f), snow, 1);
         w.Ball3(at + new Vector3(0f, 3.7f, 0f), new Vector3(0.56f), snow, 1);
-        w.Body.Add(MeshBuilder.Cone(0.12f, 0.6f, 6), at + new Vector3(0f, 3.68f, -0.78f), Maths.Euler(-90f, 0f, 0f), null, carrot);
+        w.Piece(MeshBuilder.Cone(0.12f, 0.6f, 6), at + new Vector3(0f, 3.68f, -0.78f), Maths.Euler(-90f, 0f, 0f), null, carrot);
         w.Box(at + new Vector3(-0.2f, 3.88f, -0.5f), new Vector3(0.1f), coal);
         w.Box(at + new Vector3(0.2f, 3.88f, -0.5f), new Vector3(0.1f), coal);
         for (int i = 0; i < 3; i++)
@@ -195,7 +195,7 @@ internal static class Props
             w.Box(at + new Vector3(x, 3.15f, z), new Vector3(0.22f, 0.9f, 0.22f), s);
         }
         w.GlowBox(at + new Vector3(0f, 3.15f, 0f), new Vector3(0.8f, 0.7f, 0.8f), light);
-        w.Body.Add(MeshBuilder.TaperedCylinder(1.6f, 0.15f, 0.9f, 4), at + new Vector3(0f, 4.05f, 0f), Maths.Euler(0f, 45f, 0f), null, s);
+        w.Piece(MeshBuilder.TaperedCylinder(1.6f, 0.15f, 0.9f, 4), at + new Vector3(0f, 4.05f, 0f), Maths.Euler(0f, 45f, 0f), null, s);
         w.SolidBox(at + new Vector3(0f, 2.25f, 0f), new Vector3(2.2f, 4.5f, 2.2f));
     }
 }

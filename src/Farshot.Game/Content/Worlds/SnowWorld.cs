@@ -56,9 +56,9 @@ internal static class SnowWorld
             float radius = w.Range(70f, 130f);
             float height = w.Range(80f, 150f);
             var turn = Maths.Euler(0f, w.Range(0f, 60f), 0f);
-            w.Body.Add(MeshBuilder.Cone(radius, height, 6), at + new Vector3(0f, height * 0.5f, 0f), turn, null, w.Vary(Mountain, 0.05f));
+            w.Piece(MeshBuilder.Cone(radius, height, 6), at + new Vector3(0f, height * 0.5f, 0f), turn, null, w.Vary(Mountain, 0.05f));
             float cap = height * 0.42f;
-            w.Body.Add(MeshBuilder.Cone(radius * 0.42f * 1.02f, cap * 1.02f, 6), at + new Vector3(0f, height - cap * 0.5f, 0f), turn, null, Snow);
+            w.Piece(MeshBuilder.Cone(radius * 0.42f * 1.02f, cap * 1.02f, 6), at + new Vector3(0f, height - cap * 0.5f, 0f), turn, null, Snow);
             // The peak as a stack of drums, so a far-flung arrow plants in its slope.
             for (int tier = 0; tier < 3; tier++)
             {

@@ -6,8 +6,10 @@ namespace Farshot.Game.Content.Worlds;
 
 /// <summary>
 /// Lays out one world's scenery in its local space (z from −Size/2 to +Size/2, the flight lane
-/// along x = 0) and merges it into one mesh, so a world costs the renderer one or two draws.
-/// Pieces that the arrow should strike also leave a collision shape.
+/// along x = 0) and merges it into a few pieces (see <see cref="WorldChunks"/>), so a world costs
+/// the renderer a handful of draws. Every piece is also laid, simpler, into the far stand-in:
+/// fewer faces on round pieces, and the smallest ones (flowers, pebbles) left out, as they are
+/// less than a pixel at that distance. Pieces that the arrow should strike leave a collision shape.
 /// </summary>
 internal sealed class WorldBuilder
 {
@@ -27,6 +29,9 @@ internal sealed class WorldBuilder
     private static readonly Mesh Ball = MeshBuilder.Sphere(1f, 1);
     private static readonly Mesh SmoothBall = MeshBuilder.Sphere(1f, 2);
 
+    /// <summary>Pieces no bigger than this across are left out of the far stand-in.</summary>
+    private const float FarSmallest = 1.5f;
+
     private readonly List<WorldShape> _solids = new();
 
     public WorldBuilder(float size, int seed)
@@ -42,6 +47,9 @@ internal sealed class WorldBuilder
     public Random Rng { get; }
 
     public MeshBuilder Body { get; } = new();
+
+    /// <summary>The far stand-in of <see cref="Body"/>.</summary>
+    public MeshBuilder FarBody { get; } = new();
 
     public MeshBuilder Glow { get; } = new();
 
@@ -108,39 +116,56 @@ internal sealed class WorldBuilder
     /// <summary>A flat ground quad from x0 to x1 and z0 to z1 at height <paramref name="y"/>.</summary>
     public void Quad(float x0, float x1, float z0, float z1, Colour colour, float y = 0f)
     {
-        Body.Colour = colour;
-        Body.AddQuad(new Vector3(x0, y, z0), new Vector3(x1, y, z0), new Vector3(x1, y, z1), new Vector3(x0, y, z1), Vector3.UnitY);
+        foreach (var builder in (ReadOnlySpan<MeshBuilder>)[Body, FarBody])
+        {
+            builder.Colour = colour;
+            builder.AddQuad(new Vector3(x0, y, z0), new Vector3(x1, y, z0), new Vector3(x1, y, z1), new Vector3(x0, y, z1), Vector3.UnitY);
+        }
+    }
+
+    /// <summary>
+    /// Merges a piece into the body, and into the far stand-in as <paramref name="far"/> (the
+    /// same mesh when null) unless it is too small to see there.
+    /// </summary>
+    public void Piece(Mesh mesh, Vector3 centre, Quaternion? rotation, Vector3? scale, Colour colour, Mesh? far = null)
+    {
+        Body.Add(mesh, centre, rotation, scale, colour);
+        var extent = mesh.Bounds.Size * (scale ?? Vector3.One);
+        if (MathF.Max(MathF.Abs(extent.X), MathF.Max(MathF.Abs(extent.Y), MathF.Abs(extent.Z))) > FarSmallest)
+        {
+            FarBody.Add(far ?? mesh, centre, rotation, scale, colour);
+        }
     }
 
     public void Box(Vector3 centre, Vector3 size, Colour colour, Quaternion? rotation = null) =>
-        Body.Add(UnitCube, centre, rotation, size, colour);
+        Piece(UnitCube, centre, rotation, size, colour);
 
     /// <summary>An upright cylinder standing on <paramref name="groundCentre"/>.</summary>
     public void Cylinder(Vector3 groundCentre, float radius, float height, Colour colour, int sides = 8, Quaternion? rotation = null)
     {
         var mesh = sides <= 6 ? UnitCylinder6 : sides <= 8 ? UnitCylinder8 : UnitCylinder12;
         var up = rotation is { } r ? Vector3.Transform(Vector3.UnitY, r) : Vector3.UnitY;
-        Body.Add(mesh, groundCentre + up * (height * 0.5f), rotation, new Vector3(radius * 2f, height, radius * 2f), colour);
+        Piece(mesh, groundCentre + up * (height * 0.5f), rotation, new Vector3(radius * 2f, height, radius * 2f), colour, UnitCylinder6);
     }
 
     /// <summary>A cylinder lying along x (a log, a hay bale), its underside on <paramref name="y"/>.</summary>
     public void LyingCylinder(Vector3 centre, float radius, float length, Colour side, Colour ends)
     {
         var alongX = Maths.Euler(0f, 0f, 90f);
-        Body.Add(UnitCylinder12, centre, alongX, new Vector3(radius * 2f, length, radius * 2f), side);
+        Piece(UnitCylinder12, centre, alongX, new Vector3(radius * 2f, length, radius * 2f), side, UnitCylinder6);
         // End rings: a slightly smaller, lighter disc on each end.
-        Body.Add(UnitCylinder12, centre + new Vector3(length * 0.5f, 0f, 0f), alongX, new Vector3(radius * 1.7f, 0.04f, radius * 1.7f), ends);
-        Body.Add(UnitCylinder12, centre - new Vector3(length * 0.5f, 0f, 0f), alongX, new Vector3(radius * 1.7f, 0.04f, radius * 1.7f), ends);
+        Piece(UnitCylinder12, centre + new Vector3(length * 0.5f, 0f, 0f), alongX, new Vector3(radius * 1.7f, 0.04f, radius * 1.7f), ends, UnitCylinder6);
+        Piece(UnitCylinder12, centre - new Vector3(length * 0.5f, 0f, 0f), alongX, new Vector3(radius * 1.7f, 0.04f, radius * 1.7f), ends, UnitCylinder6);
     }
 
     public void Cone(Vector3 groundCentre, float radius, float height, Colour colour, int sides = 8) =>
-        Body.Add(sides <= 6 ? UnitCone6 : UnitCone8, groundCentre + new Vector3(0f, height * 0.5f, 0f), Maths.Euler(0f, Range(0f, 60f), 0f), new Vector3(radius * 2f, height, radius * 2f), colour);
+        Piece(sides <= 6 ? UnitCone6 : UnitCone8, groundCentre + new Vector3(0f, height * 0.5f, 0f), Maths.Euler(0f, Range(0f, 60f), 0f), new Vector3(radius * 2f, height, radius * 2f), colour, UnitCone6);
 
     /// <summary>A ball (or stretched ball) centred on <paramref name="centre"/>.</summary>
     public void Ball3(Vector3 centre, Vector3 radii, Colour colour, int detail = 1, Quaternion? rotation = null)
     {
         var mesh = detail <= 0 ? Icosahedron : detail == 1 ? Ball : SmoothBall;
-        Body.Add(mesh, centre, rotation, radii, colour);
+        Piece(mesh, centre, rotation, radii, colour, detail <= 1 ? Icosahedron : Ball);
     }
 
     /// <summary>A rounded hill: the top of a big ball sunk into the ground. Solid ones stop arrows.</summary>
@@ -203,8 +228,19 @@ internal sealed class WorldBuilder
 
     public WorldDesign Finish(string name)
     {
-        var body = Body.ToMesh(name);
+        var detailed = WorldChunks.Split(Body.ToMesh(name), Size, name);
+        var far = WorldChunks.Split(FarBody.ToMesh(name + " Far"), Size, name + " Far");
+        var chunks = new List<WorldChunk>();
+        for (int i = 0; i < detailed.Length; i++)
+        {
+            if (detailed[i] is { } near)
+            {
+                chunks.Add(new WorldChunk(near, far[i] ?? Empty));
+            }
+        }
         var glow = Glow.VertexCount > 0 ? Glow.ToMesh(name + " Glow") : null;
-        return new WorldDesign(body, glow, _solids.ToArray());
+        return new WorldDesign(chunks, glow, _solids.ToArray());
     }
+
+    private static readonly Mesh Empty = new([], [], name: "Empty");
 }

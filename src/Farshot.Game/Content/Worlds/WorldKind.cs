@@ -47,7 +47,12 @@ public sealed class WorldKind
         var body = new Material { Name = Name };
         var glow = new Material { Name = Name + " Glow", Unlit = true };
         int copies = 0;
-        return new Template("World " + Name, () => Build(Variant(copies++), body, glow));
+        return new Template("World " + Name, () =>
+        {
+            var root = Build(Variant(copies), body, glow);
+            WorldDecorations.Add(Name, root, copies++);
+            return root;
+        });
     }
 
     /// <summary>A stand-in that tells the course generator this kind's size (it lives in no scene).</summary>
@@ -72,7 +77,10 @@ public sealed class WorldKind
 
         var content = new GameObject("Content");
         content.Transform.SetParent(root.Transform, false);
-        content.AddComponent(new MeshRenderer { Mesh = design.Body, Material = body });
+        foreach (var chunk in design.Chunks)
+        {
+            content.AddComponent(new MeshRenderer { Mesh = chunk.Detailed, FarMesh = chunk.Far, Material = body });
+        }
         pattern.Content = content;
         if (design.Glow is { } glowMesh)
         {

@@ -15,6 +15,26 @@ public static class WorldKinds
     ];
 
     /// <summary>
+    /// Starts building every kind's scenery on worker threads, so that it is ready (or nearly)
+    /// when the scene first asks for it, instead of being built one variant after another on
+    /// the main thread while the player waits. Each variant draws from its own seeded generator,
+    /// so the result is the same whichever thread builds it. Safe to call more than once.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref s_preparing, 1) != 0)
+        {
+            return;
+        }
+        var variants = All.SelectMany(kind => Enumerable.Range(0, kind.VariantCount).Select(i => (kind, i))).ToArray();
+        // A few at a time: each build holds its working copies until it finishes.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        Task.Run(() => Parallel.ForEach(variants, options, v => v.kind.Variant(v.i)));
+    }
+
+    private static int s_preparing;
+
+    /// <summary>
     /// Best-score thresholds of the world map: a best of up to 100 plays the meadow, up to 250
     /// the forest, and so on; beyond 2000 the dusk. One kind per threshold plus one.
     /// </summary>
