@@ -17,8 +17,14 @@ public class SettingsTests
 
     private static void OpenColumn(GameHarness game)
     {
-        game.Tap(game.Runtime.Scene.Find("SettingsButton")!.GetComponentInChildren<Button>()!);
+        var button = game.Runtime.Scene.Find("SettingsButton")!.GetComponentInChildren<Button>()!;
+        Assert.True(game.IsReachable(button), "the settings button is covered");
+        game.Tap(button);
         game.Seconds(0.6f);
+        foreach (var name in new[] { "SoundSetting", "MusicSetting", "LanguageSetting", "FullScreenSetting", "Privacy" })
+        {
+            Assert.True(game.IsReachable(Row(game, name)), $"the {name} row is covered");
+        }
     }
 
     [Fact]

@@ -25,7 +25,6 @@ internal static class HomeLayout
         ui.Home = home;
         var t = home.Transform;
 
-        SettingsLayout.Build(t, ui, EngineRuntime.Current);
         MapLayout.Build(t);
 
         UiKit.Label("AimHint", t, "PRESS, PULL DOWN, RELEASE", 22f, Colour.White, UiKit.Bottom, new Vector2(0f, 300f), new Vector2(460f, 32f), outline: 3f, shadow: true);
@@ -47,6 +46,8 @@ internal static class HomeLayout
         BuildGoldenOffer(t, ui);
 
         BuildUpgrades(t, upgrades);
+        // Last, so the folded-out column lies over the map and the home screen's buttons.
+        SettingsLayout.Build(t, ui, EngineRuntime.Current);
     }
 
     /// <summary>

@@ -14,9 +14,12 @@ namespace Farshot.Game.Content.Interface;
 /// </summary>
 internal static class SettingsLayout
 {
-    public const float RowWidth = 236f;
+    public const float RowWidth = 300f;
     public const float RowHeight = 50f;
     public const float RowGap = 10f;
+
+    /// <summary>Room between the column's edge and its rows.</summary>
+    public const float Inset = 6f;
 
     public static void Build(Transform parent, UIManager ui, EngineRuntime runtime)
     {
@@ -48,7 +51,7 @@ internal static class SettingsLayout
         public Column(Transform container, Menu menu)
         {
             _menu = menu;
-            _content = UiKit.Element("SettingContent", container, UiKit.BottomLeft, UiKit.TopLeft, new Vector2(-6f, -14f), new Vector2(RowWidth + 12f, 12f));
+            _content = UiKit.Element("SettingContent", container, UiKit.BottomLeft, UiKit.TopLeft, new Vector2(-Inset, -14f), new Vector2(RowWidth + 2f * Inset, 2f * Inset));
             _backdrop = UiKit.Paint(_content, UiStyle.Card, radius: 22f);
             menu.SettingContent = _content;
         }
@@ -56,7 +59,7 @@ internal static class SettingsLayout
         /// <summary>One setting: its caption for the current value, and what a press does.</summary>
         public void Row(string name, Func<string> caption, Action onClick)
         {
-            float y = -6f - _faces.Count * (RowHeight + RowGap) - RowHeight * 0.5f;
+            float y = -Inset - _faces.Count * (RowHeight + RowGap) - RowHeight * 0.5f;
             var button = UiKit.Button(name, _content.Transform, UiKit.Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight), UiStyle.Neutral, UiStyle.NeutralDeep, onClick, radius: 16f, depth: 5f);
             var label = UiKit.FillLabel("Label", button.Content, caption(), 19f, Colour.White, outline: 2f, localise: false);
             var row = button.Root.AddComponent<SettingRow>();
@@ -72,7 +75,7 @@ internal static class SettingsLayout
         public void Finish()
         {
             var rect = _content.GetRectTransform();
-            rect.SizeDelta = new Vector2(rect.SizeDelta.X, 12f + _faces.Count * (RowHeight + RowGap) - RowGap);
+            rect.SizeDelta = new Vector2(rect.SizeDelta.X, 2f * Inset + _faces.Count * (RowHeight + RowGap) - RowGap);
             _menu.Icons = _faces.ToArray();
             _menu.Backgrounds = [_backdrop];
         }
