@@ -35,6 +35,8 @@ internal sealed class HeadlessGame : IDisposable
     /// <summary>Plays one full round through the pointer script and returns the frames it took.</summary>
     public int PlayRound(Vector2 aim)
     {
+        // Several games may share the process; the script acts on the current one.
+        Runtime.MakeCurrent();
         long before = Runtime.Time.FrameCount;
         new PointerScript(Runtime, () => aim).PlayRound();
         return (int)(Runtime.Time.FrameCount - before);

@@ -36,6 +36,41 @@ public class AutoplayInterfaceTests
         }
     }
 
+    [Fact]
+    public void With_the_leaderboard_asked_for_the_bot_opens_and_closes_both_records_screens_through_their_buttons()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farshot-tour-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = new LaunchOptions { DataDirectory = folder, Headless = true, Rounds = 2, Seed = 3, Leaderboard = true };
+            using var runtime = GameStart.Create(options);
+            var bot = GameStart.CreateBot(options, runtime, TextWriter.Null)!;
+            var seen = new HashSet<string>();
+            int code = 0;
+            for (int frame = 0; frame < 60 * 120 && !bot.StepOrStop(TextWriter.Null, out code); frame++)
+            {
+                runtime.Tick(HeadlessHost.FrameTime);
+                foreach (var screen in new[] { "Leaderboard", "Stats" })
+                {
+                    if (runtime.Scene.Find(screen)?.ActiveInHierarchy == true)
+                    {
+                        seen.Add(screen);
+                    }
+                }
+            }
+
+            Assert.Equal(0, code);
+            Assert.True(bot.Tour!.Done);
+            Assert.Equal(["Leaderboard", "Stats"], seen.Order());
+            Assert.False(runtime.Scene.Find("Leaderboard")!.ActiveInHierarchy);
+            Assert.False(runtime.Scene.Find("Stats")!.ActiveInHierarchy);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--buy cheapest", true)]
     [InlineData("--buy CHEAPEST", true)]

@@ -64,6 +64,9 @@ internal sealed class AutoplayBot
         set => Script.ContinueThroughInterface = value is null ? null : () => value(_runtime);
     }
 
+    /// <summary>Screens visited through their buttons once the rounds are played.</summary>
+    public RecordsTour? Tour { get; set; }
+
     /// <summary>Hook run after each paid round (buying upgrades, for example).</summary>
     public Action<EngineRuntime>? AfterRound { get; set; }
 
@@ -78,8 +81,21 @@ internal sealed class AutoplayBot
     {
         exitCode = 0;
         BeforeFrame();
+        if (Finished && Tour is { } tour && tour.Step(_runtime))
+        {
+            // The tour holds the script at home and taps through it.
+            Script.HoldAtHome = static () => true;
+            Script.BeforeFrame();
+            return false;
+        }
         if (Finished)
         {
+            if (Tour?.Failure is { } failure)
+            {
+                error.WriteLine($"farshot: {failure}; the bot gives up.");
+                exitCode = 1;
+                return true;
+            }
             if (_printLeaderboard)
             {
                 LeaderboardLines.Write(_runtime, _output);

@@ -210,5 +210,12 @@ internal sealed class InterfacePresses
         return cheapest?.ButtonImage?.GetComponent<Button>();
     }
 
+    /// <summary>Taps the button of the object named <paramref name="name"/>; false when it is not there to tap.</summary>
+    public bool PressNamed(EngineRuntime runtime, string name)
+    {
+        var control = runtime.Scene.Find(name)?.GetComponentInChildren<Button>();
+        return control is not null && Tap(runtime, control);
+    }
+
     private bool Tap(EngineRuntime runtime, Button control) => _bot.Script.TapControl(control);
 }

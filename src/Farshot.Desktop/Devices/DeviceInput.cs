@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Farshot.Engine.Input;
 using Raylib_cs;
 
@@ -28,6 +29,8 @@ internal sealed class DeviceInput : IDisposable
         }
         input.SetPointer(new Vector2(position.X, screenHeight - position.Y), held, pressed, released);
 
+        PollTyping(input);
+
         float horizontal = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
         float vertical = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
         input.SetKeyboardAxes(horizontal, vertical);
@@ -54,6 +57,31 @@ internal sealed class DeviceInput : IDisposable
     }
 
     public void Dispose() => _quickClicks?.Dispose();
+
+    /// <summary>The characters typed since the last frame and the editing keys, held ones repeating.</summary>
+    private static void PollTyping(InputState input)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(c))
+            {
+                input.TypeText(char.ConvertFromUtf32(c));
+            }
+        }
+        // The queue of pressed keys, unlike the key states, keeps a press released before the frame saw it.
+        var keys = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? EditKeys.Backspace : EditKeys.None;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            keys |= key switch
+            {
+                KeyboardKey.Backspace => EditKeys.Backspace,
+                KeyboardKey.Enter or KeyboardKey.KpEnter => EditKeys.Enter,
+                KeyboardKey.Escape => EditKeys.Escape,
+                _ => EditKeys.None,
+            };
+        }
+        input.PressEditKeys(keys);
+    }
 
     /// <summary>Maps a window pixel (y down) to the engine's pixels (y up).</summary>
     public static Vector2 ToEngine(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);

@@ -39,6 +39,10 @@ internal static class GameStart
         bot.Script.HoldAtHome = options.TakeGoldenOffer
             ? () => presses.AttendPopups(runtime) || presses.TakeGoldenOffer(runtime)
             : () => presses.AttendPopups(runtime);
+        if (options.Leaderboard)
+        {
+            bot.Tour = new Autoplay.RecordsTour(presses);
+        }
         bot.AfterRound = runtime =>
         {
             if (options.Buy == Autoplay.BuyChoice.Cheapest)

@@ -133,7 +133,8 @@ internal static class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.M))
+            // While a name is typed, M is a letter, not the mute key.
+            if (Raylib.IsKeyPressed(KeyboardKey.M) && !runtime.Input.TextEntryActive)
             {
                 runtime.Audio.Muted = !runtime.Audio.Muted;
             }

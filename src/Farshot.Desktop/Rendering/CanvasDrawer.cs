@@ -310,13 +310,23 @@ internal sealed class CanvasDrawer
 
     private void DrawText(InterfaceDrawItem item, Text text)
     {
-        if (text.Value.Length == 0 || item.Colour.A <= 0f)
+        if (item.Colour.A <= 0f)
         {
             return;
         }
         var rect = text.RectTransform;
         var screen = ToScreen(item.ScreenRect);
         float pixels = rect.ScreenScale.Y;
+        if (text.Value.Length == 0)
+        {
+            if (text.CaretShown)
+            {
+                float size = text.FontSize * pixels;
+                float top0 = screen.Y + (screen.Height - size) * (1f - text.Alignment.Vertical());
+                DrawCaret(screen.X + screen.Width * text.Alignment.Horizontal(), top0, size, item.Colour);
+            }
+            return;
+        }
         bool bold = !(text.Font?.Contains("regular", StringComparison.OrdinalIgnoreCase) ?? false);
         var layout = Layout(text, rect, screen, pixels, bold);
         float fade = Fade(item.Colour, text.Colour);
@@ -331,6 +341,19 @@ internal sealed class CanvasDrawer
             float y = top + l * layout.Size * text.LineSpacing;
             _painter.Draw(layout.Lines[l], new Vector2(MathF.Round(x), MathF.Round(y)), layout.Size, item.Colour, bold, outline, text.OutlineWidth * pixels, shadow, shadowOffset);
         }
+        if (text.CaretShown && layout.Lines.Count > 0)
+        {
+            int last = layout.Lines.Count - 1;
+            float x = screen.X + (screen.Width - layout.Widths[last]) * text.Alignment.Horizontal() + layout.Widths[last];
+            DrawCaret(x, top + last * layout.Size * text.LineSpacing, layout.Size, item.Colour);
+        }
+    }
+
+    // A slim bar the height of the line, just after the last character.
+    private static void DrawCaret(float x, float top, float size, Colour colour)
+    {
+        float width = MathF.Max(2f, size * 0.08f);
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x + width * 0.6f), MathF.Round(top + size * 0.08f), width, size * 0.86f), colour.ToColor());
     }
 
     private CachedText Layout(Text text, RectTransform rect, Rectangle screen, float pixels, bool bold)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Farshot.Engine.Input;
 
@@ -24,6 +25,24 @@ public sealed class InputState
     private readonly ButtonStates _buttons = new();
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _nextKeysDown = new();
+
+    private readonly StringBuilder _nextTyped = new();
+    private EditKeys _nextEditKeys;
+
+    /// <summary>The characters typed this frame, in order (empty when none).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The editing keys pressed this frame.</summary>
+    public EditKeys EditKeysPressed { get; private set; }
+
+    /// <summary>True while a text field has the keyboard: hosts then keep their one-key shortcuts to themselves.</summary>
+    public bool TextEntryActive { get; set; }
+
+    /// <summary>Characters typed for the next frame (the keyboard, or a tool typing as a person would).</summary>
+    public void TypeText(string text) => _nextTyped.Append(text);
+
+    /// <summary>Editing keys pressed for the next frame.</summary>
+    public void PressEditKeys(EditKeys keys) => _nextEditKeys |= keys;
 
     /// <summary>The primary pointer went down this frame.</summary>
     public bool PointerPressed { get; private set; }
@@ -114,6 +133,11 @@ public sealed class InputState
     /// <summary>Turns the samples given since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
+        TypedText = _nextTyped.Length == 0 ? "" : _nextTyped.ToString();
+        _nextTyped.Clear();
+        EditKeysPressed = _nextEditKeys;
+        _nextEditKeys = EditKeys.None;
+
         bool wasHeld = PointerHeld;
         if (_hasNext)
         {

@@ -123,6 +123,12 @@ public sealed class Text : Graphic
         set => SetField(ref _shadowOffset, value);
     }
 
+    /// <summary>
+    /// Draws a text caret after the last character (a text field being edited sets it as the caret
+    /// blinks). Not a change of layout, so drawers need not lay the text out again for it.
+    /// </summary>
+    public bool CaretShown { get; set; }
+
     public bool HasOutline => _outlineWidth > 0f && _outlineColour.A > 0f;
 
     public bool HasShadow => _shadowOffset != Vector2.Zero && _shadowColour.A > 0f;

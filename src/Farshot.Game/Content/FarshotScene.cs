@@ -35,11 +35,12 @@ public static class FarshotScene
         var shop = managers.AddComponent<ShopManager>();
         managers.AddComponent<Migration>();
         // The interface starts before the managers, so its colours are read before the round first uses them.
-        var ui = scene.Add(GameInterface.Build(upgrades, out var skinViews)).GetComponentInChildren<UIManager>(includeInactive: true);
+        var canvas = scene.Add(GameInterface.Build(upgrades, out var skinViews));
+        var ui = canvas.GetComponentInChildren<UIManager>(includeInactive: true);
         RoundWiring.Wire(game, ui, upgrades, level, coins, passive, skinProgress, shop);
         ProgressionWiring.Wire(passive, shop, ui);
         SkinContent.WireProgress(skinProgress, ui);
-        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene));
+        RecordsWiring.Wire(scene.Runtime, game, social, upgrades, recorder, GhostModel.Build(scene, camera.Transform), canvas.GetComponentInChildren<RecordsMenu>(includeInactive: true));
         if (ui is not null)
         {
             DebugWiring.Wire(ui, game);

@@ -1,6 +1,7 @@
 using Farshot.Engine;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
+using Farshot.Game.Screens;
 using Farshot.Game.Services;
 using Farshot.Game.Services.Records;
 
@@ -12,12 +13,24 @@ namespace Farshot.Game.Content;
 /// </summary>
 public static class RecordsWiring
 {
-    public static LocalLeaderboard Wire(EngineRuntime runtime, GameManager game, SocialPlatformManager social, UpgradeManager upgrades, FlightRecorder recorder, GhostArrow ghost)
+    public static LocalLeaderboard Wire(EngineRuntime runtime, GameManager game, SocialPlatformManager social, UpgradeManager upgrades, FlightRecorder recorder, GhostArrow ghost, RecordsMenu? screens)
     {
         var records = GameRecords.Of(runtime);
         var board = new LocalLeaderboard(records, runtime.Prefs, runtime.Log, PlayerName.SystemUserName());
         social.Platform = board;
         social.BestScore = game.GetBest;
+
+        if (screens is not null)
+        {
+            if (screens.Board is { } boardScreen)
+            {
+                board.ShowRequested += boardScreen.Open;
+                boardScreen.CurrentPlayer = () => board.Player;
+            }
+            // No aiming while a records screen covers the game.
+            var canStart = game.CanStartGame;
+            game.CanStartGame = () => canStart() && !screens.AnyOpen;
+        }
 
         ghost.IsWanted = () => GameRecords.IsGhostShown(runtime);
         LoadBestFlight(runtime, records, ghost);

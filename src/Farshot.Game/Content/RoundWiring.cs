@@ -1,3 +1,4 @@
+using Farshot.Game.Content.Skins;
 using Farshot.Game.Course;
 using Farshot.Game.Progression;
 using Farshot.Game.Round;
@@ -12,9 +13,6 @@ namespace Farshot.Game.Content;
 /// </summary>
 public static class RoundWiring
 {
-    /// <summary>The skin a golden round's arrow wears.</summary>
-    public const string GoldenArrowSkinId = "GOLDEN";
-
     public static void Wire(GameManager game, UIManager? ui, UpgradeManager upgrades, LevelManager level, PoolingCoins coins,
         PassiveGeneration passive, SkinProgressManager skinProgress, ShopManager shop)
     {
@@ -28,7 +26,7 @@ public static class RoundWiring
         game.DiamondsChanged += _ => shop.RefreshList();
         // The inventory survives a scene reload, so the one alive when golden mode ends is asked.
         game.GoldenModeEnded += () => InventoryManager.instance?.UseSkin("ARROW");
-        game.GoldenModeStarted += _ => InventoryManager.instance?.UseSkin(GoldenArrowSkinId);
+        game.GoldenModeStarted += _ => InventoryManager.instance?.UseSkin(SkinCatalogue.GoldenId);
 
         if (ui is null)
         {

@@ -10,4 +10,7 @@ public sealed class Skin : Component
 
     /// <summary>Where both bow string halves attach on this model.</summary>
     public GameObject? stingAttach;
+
+    /// <summary>The colour of the ribbon behind an arrow wearing this model; none keeps the arrow's own.</summary>
+    public Colour? trailColour;
 }

@@ -44,5 +44,9 @@ public sealed class UseSkin : Component
             player.String2.Anchor = model.stingAttach;
         }
         player.BlockSpin = model.blockSpin;
+        if (model.trailColour is { } trail)
+        {
+            player.TrailColour = trail;
+        }
     }
 }

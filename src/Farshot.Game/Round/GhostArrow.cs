@@ -26,6 +26,18 @@ public sealed class GhostArrow : Component
     /// <summary>Turns of the ghost's spin per second, slower than the live arrow's, so it reads as calmer.</summary>
     public float SpinDegreesPerSecond = 540f;
 
+    /// <summary>
+    /// The camera the ghost is seen from. Farther from it than <see cref="NearDistance"/> the ghost
+    /// and its label grow with the distance (up to <see cref="MaxGrowth"/> times), so a ghost well
+    /// ahead of the live arrow still looks as big as it and its score stays readable.
+    /// </summary>
+    public Transform? Viewer;
+
+    /// <summary>The camera's distance behind the live arrow: there the ghost shows at its own size.</summary>
+    public float NearDistance = 6f;
+
+    public float MaxGrowth = 4f;
+
     /// <summary>Whether the player wants the ghost; read at each launch.</summary>
     public Func<bool> IsWanted { get; set; } = static () => true;
 
@@ -90,5 +102,10 @@ public sealed class GhostArrow : Component
         float roll = landed ? 0f : seconds * SpinDegreesPerSecond;
         Transform.Position = Path.PositionAt(seconds) + Offset;
         Body.Transform.LocalRotation = Maths.Euler(pitch, yaw, roll);
+        if (Viewer is not null && Visual is not null)
+        {
+            float grow = Math.Clamp(Vector3.Distance(Viewer.Position, Transform.Position) / NearDistance, 1f, MaxGrowth);
+            Visual.Transform.LocalScale = new Vector3(grow);
+        }
     }
 }

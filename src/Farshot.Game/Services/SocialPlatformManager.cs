@@ -29,7 +29,8 @@ public sealed class SocialPlatformManager : Component
     /// <summary>Whether a board opening waits for the next successful sign-in.</summary>
     public bool HasPendingCallback => _authenticationCallback is not null;
 
-    private bool IsSignedIn => Platform?.IsSignedIn ?? false;
+    /// <summary>Whether the local player is signed in to the leaderboard service.</summary>
+    public bool IsSignedIn => Platform?.IsSignedIn ?? false;
 
     protected override void OnCreate() => instance = this;
 

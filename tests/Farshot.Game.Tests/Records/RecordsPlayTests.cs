@@ -95,6 +95,10 @@ public class RecordsPlayTests
             var live = game.Game.CurrentPlayer!.Transform.Position;
             Assert.InRange(Vector3.Distance(ghost.Transform.Position - ghost.Offset, live), 0f, 1.5f);
             Assert.InRange(path.Duration, 1f, 60f);
+            // Nose first along its path, as the live arrow flies.
+            var nose = Vector3.Transform(Vector3.UnitZ, ghost.Body!.Transform.Rotation);
+            var along = Vector3.Normalize(path.PositionAt(0.55f) - path.PositionAt(0.45f));
+            Assert.InRange(Vector3.Dot(nose, along), 0.98f, 1.01f);
         }
     }
 

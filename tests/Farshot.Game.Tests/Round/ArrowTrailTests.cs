@@ -56,4 +56,19 @@ public class ArrowTrailTests
         Assert.Equal(0, arrow.Trail.SampleCount);
         Assert.False(arrow.Trail.Enabled);
     }
+
+    [Fact]
+    public void A_skin_with_a_colour_of_its_own_leaves_its_ribbon_in_that_colour()
+    {
+        using var game = new GameHarness();
+        var inventory = Farshot.Game.Progression.InventoryManager.instance!;
+        inventory.UnlockSkin("ROCKET");
+        inventory.UseSkin("ROCKET");
+        game.Frames(2);
+        var arrow = game.Game.CurrentPlayer!;
+        game.Pull(new Vector2(0f, -150f));
+        game.Frames(10);
+        Assert.Equal(Farshot.Game.Content.Skins.SkinTrails.For("ROCKET"), arrow.Trail!.Colour);
+        Assert.NotEqual(Palette.Trail, arrow.Trail.Colour);
+    }
 }

@@ -22,6 +22,7 @@ public class GoldenModeTests
         {
             p.SetInt("Golden", 1);
             p.SetInt("GoldenCount", 2);
+            p.SetString("CURRENT_SKIN", "GOLDEN");
         });
         Assert.Same(game.Game.BowGolden, game.Game.Bow!.Material.MainTexture);
 
@@ -39,7 +40,7 @@ public class GoldenModeTests
         Assert.Equal(0, game.Runtime.Prefs.GetInt("Golden", -1));
         Assert.Equal(0, game.Runtime.Prefs.GetInt("GoldenCount", -1));
         Assert.Same(game.Game.BowClassic, game.Game.Bow.Material.MainTexture);
-        Assert.Equal("ARROW", game.Runtime.Prefs.GetString("CURRENT_SKIN", "ARROW"));
+        Assert.Equal("ARROW", game.Runtime.Prefs.GetString("CURRENT_SKIN"));
         Assert.False(Ui.GoldenCounter.GameObject.ActiveInHierarchy);
 
         var third = game.PlayRound(FullPull);
@@ -92,6 +93,8 @@ public class GoldenModeTests
         Assert.Equal(1, game.Runtime.Prefs.GetInt("Golden"));
         Assert.Equal(5, game.Runtime.Prefs.GetInt("GoldenCount"));
         Assert.Same(game.Game.BowGolden, game.Game.Bow!.Material.MainTexture);
+        Assert.Equal("GOLDEN", game.Runtime.Prefs.GetString("CURRENT_SKIN"));
+        Assert.Equal("GOLDEN", game.Game.CurrentPlayer!.GetComponent<Farshot.Game.Progression.UseSkin>()!.skin?.id);
         Assert.Equal("X5", Ui.GoldenCounter!.counterTxt!.Value);
         Assert.True(Ui.GoldenCounter.GameObject.ActiveInHierarchy);
         Assert.False(Ui.RewardedGoldenButton.ActiveInHierarchy);

@@ -44,6 +44,7 @@ public static class GameInterface
         DebugZones.Build(t, ui);
         PopupLayout.Build(t, ui);
         skinViews = SkinPopupLayout.Build(t);
+        RecordsLayout.Build(t, ui);
         HouseAdLayout.Build(canvas.Transform);
         // Last, so no screen covers it: a player must not play on believing their progress is kept.
         SaveWarningLayout.Build(t);

@@ -76,6 +76,7 @@ public static class SkinCatalogue
         var skin = root.AddComponent<Skin>();
         skin.blockSpin = model.BlockSpin;
         skin.stingAttach = nock;
+        skin.trailColour = SkinTrails.For(model.Id);
         return root;
     });
 }

@@ -18,7 +18,7 @@ public sealed class RecordsDatabase : IDisposable
     /// <summary>Rounds kept in the history; older ones are dropped (the totals still count them).</summary>
     public const int DefaultHistoryLimit = 10_000;
 
-    /// <summary>Reports kept per leaderboard; past it the lowest that are nobody's best go first.</summary>
+    /// <summary>Reports kept per leaderboard (give or take a hundredth); past it the lowest that are nobody's best go first.</summary>
     public const int DefaultBoardLimit = 10_000;
 
     private const int SchemaVersion = 1;
@@ -36,6 +36,7 @@ public sealed class RecordsDatabase : IDisposable
     private readonly string? _folder;
     private readonly Log _log;
     private readonly Func<DateTime> _utcNow;
+    private readonly Dictionary<string, long> _boardCounts = new();
     private SqliteConnection? _connection;
     private bool _opened;
     private bool _disposed;
@@ -63,21 +64,32 @@ public sealed class RecordsDatabase : IDisposable
     {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(player);
+        long pending = 0;
         return Write("a leaderboard report", (connection, transaction) =>
         {
             Execute(connection, transaction, "INSERT INTO scores (board, player, score, reported_utc) VALUES ($board, $player, $score, $time)",
                 ("$board", board), ("$player", player), ("$score", score), ("$time", FormatTime(reportedUtc)));
-            long count = (long)Scalar(connection, transaction, "SELECT COUNT(*) FROM scores WHERE board = $board", ("$board", board))!;
-            if (count > BoardLimit)
+            // Counted once, then kept: the data folder belongs to one running copy of the game.
+            if (!_boardCounts.TryGetValue(board, out long count))
+            {
+                count = (long)Scalar(connection, transaction, "SELECT COUNT(*) FROM scores WHERE board = $board", ("$board", board))!;
+            }
+            else
+            {
+                count++;
+            }
+            // A full board is trimmed a hundredth at a time, so the trimming's cost is spread over many reports.
+            if (count > BoardLimit + BoardLimit / 100)
             {
                 // The lowest reports go, but never a player's best: the board keeps every name that played here.
                 Execute(connection, transaction,
-                    "DELETE FROM scores WHERE id IN (SELECT id FROM scores s WHERE board = $board AND id <> "
-                    + "(SELECT b.id FROM scores b WHERE b.board = s.board AND b.player = s.player ORDER BY b.score DESC, b.id LIMIT 1) "
-                    + "ORDER BY score, id LIMIT $excess)",
+                    "DELETE FROM scores WHERE id IN (SELECT id FROM (SELECT id, score, ROW_NUMBER() OVER (PARTITION BY player ORDER BY score DESC, id) AS place "
+                    + "FROM scores WHERE board = $board) WHERE place > 1 ORDER BY score, id LIMIT $excess)",
                     ("$board", board), ("$excess", count - BoardLimit));
+                count = BoardLimit;
             }
-        });
+            pending = count;
+        }, () => _boardCounts[board] = pending);
     }
 
     /// <summary>The highest reports of a board, best first; equal scores in the order they were made.</summary>
@@ -232,7 +244,7 @@ public sealed class RecordsDatabase : IDisposable
             ? time
             : DateTime.UnixEpoch;
 
-    private bool Write(string what, Action<SqliteConnection, SqliteTransaction> work)
+    private bool Write(string what, Action<SqliteConnection, SqliteTransaction> work, Action? committed = null)
     {
         var connection = Connection();
         if (connection is null)
@@ -245,11 +257,14 @@ public sealed class RecordsDatabase : IDisposable
             using var transaction = connection.BeginTransaction();
             work(connection, transaction);
             transaction.Commit();
+            committed?.Invoke();
             return true;
         }
         catch (SqliteException ex)
         {
             _log.Error($"Records: {what} was not saved: {ex.Message}");
+            // What the file holds is no longer known for sure; count again next time.
+            _boardCounts.Clear();
             return false;
         }
     }
@@ -352,8 +367,10 @@ public sealed class RecordsDatabase : IDisposable
             if (mode != SqliteOpenMode.Memory)
             {
                 // WAL: a write is one append to the log, and a crash mid-write leaves the last commit whole.
+                // NORMAL syncs the log at checkpoints only: a killed game loses nothing, a power cut at
+                // worst the last rounds, and the round's end does not wait for the disk.
                 Execute(connection, null, "PRAGMA journal_mode = WAL");
-                Execute(connection, null, "PRAGMA synchronous = FULL");
+                Execute(connection, null, "PRAGMA synchronous = NORMAL");
             }
             using (var transaction = connection.BeginTransaction())
             {
