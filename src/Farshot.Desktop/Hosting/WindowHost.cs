@@ -26,6 +26,8 @@ internal static class WindowHost
     /// <summary>Longest frame the game is told about; a stall (a dragged window) must not fling the arrow.</summary>
     private const float MaxFrameTime = 0.1f;
 
+    private const string NoWindow = "farshot: could not open a window (is a display available? try --headless).";
+
     /// <summary>
     /// Runs until the window closes, the game quits or <see cref="LaunchOptions.Frames"/> frames have been shown;
     /// <paramref name="scene"/> replaces the game's scene, and <paramref name="beforeFrame"/> (for tests that
@@ -33,6 +35,11 @@ internal static class WindowHost
     /// </summary>
     public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
     {
+        if (!DisplayProbe.Available())
+        {
+            error.WriteLine(NoWindow);
+            return 1;
+        }
         // The scenery builds on worker threads while the window opens.
         Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,7 +49,7 @@ internal static class WindowHost
         bool choose = options.Graphics == GraphicsQuality.Auto;
         if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
-            error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
+            error.WriteLine(NoWindow);
             return 1;
         }
         string? rendererName = GlRenderer.Name();
@@ -52,7 +59,7 @@ internal static class WindowHost
             Raylib.CloseWindow();
             if (!OpenWindow(options, multisample: true, hidden: false))
             {
-                error.WriteLine("farshot: could not open a window (is a display available? try --headless).");
+                error.WriteLine(NoWindow);
                 return 1;
             }
         }
