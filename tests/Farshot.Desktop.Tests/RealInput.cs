@@ -54,9 +54,10 @@ internal sealed class RealInput : IDisposable
         Send($"mousemove --sync --window {Window()} {x} {y} {then}".TrimEnd());
     }
 
-    /// <summary>Holds <paramref name="key"/> for <paramref name="seconds"/> (a key name as the X server knows it).</summary>
-    public void Hold(string key, float seconds) =>
-        Send($"keydown --window {Window()} {key} sleep {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} keyup --window {Window()} {key}");
+    /// <summary>Presses <paramref name="key"/> and keeps it down (a key name as the X server knows it).</summary>
+    public void KeyDown(string key) => Send($"keydown --window {Window()} {key}");
+
+    public void KeyUp(string key) => Send($"keyup --window {Window()} {key}");
 
     /// <summary>A key tapped: down and up at once.</summary>
     public void Tap(string key) => Send($"key --window {Window()} {key}");

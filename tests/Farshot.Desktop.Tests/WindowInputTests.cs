@@ -81,6 +81,35 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal(level, prefs.GetInt(UpgradeManager.PrefsLevelKey, 1));
     }
 
+    [RealInputFact]
+    public void Three_rounds_played_with_the_keyboard_alone_pay_their_gold()
+    {
+        int rounds = 0, expected = 0, golds = -1;
+        var steps = new Steps();
+        for (int round = 0; round < 3; round++)
+        {
+            steps.Add(game => AtHome(game), _ => _devices.KeyDown("space"));
+            steps.Add(_ => GameManager.instance!.KeyDrawing && GameManager.instance.LastMovementVector.Y <= -0.9f && !_devices.Busy, _ => _devices.KeyUp("space"), settleFrames: 1);
+            steps.Add(game => GameOverShown(game), _ =>
+            {
+                expected += GameManager.instance!.GoldWon;
+                _devices.Tap("Return");
+            });
+            steps.Add(_ => !GameManager.instance!.Started && !_devices.Busy, _ =>
+            {
+                rounds++;
+                golds = GameManager.instance!.GetGolds();
+            }, settleFrames: 2);
+        }
+        steps.Add(_ => true, game => game.Application.Quit());
+
+        Run(steps);
+
+        Assert.Equal(3, rounds);
+        Assert.True(expected > 0);
+        Assert.Equal(expected, golds);
+    }
+
     /// <summary>
     /// Press at a point from home, pull 150 pixels down in two moves, release: each event sent once the
     /// game has seen the one before, so a slow frame rate cannot fold the gesture into one frame.

@@ -19,7 +19,27 @@ internal sealed class SoundPlayer : IDisposable
     private readonly List<SoundRequest> _requests = new();
     private readonly bool _deviceOpen;
 
+    private MusicPlayer? _music;
+    private bool _paused;
+
     private SoundPlayer(bool deviceOpen) => _deviceOpen = deviceOpen;
+
+    /// <summary>While set (the window lost its focus), the music fades out, playing cues stop and new ones are dropped.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (value && !_paused && _deviceOpen)
+            {
+                foreach (var voices in _cues.Values)
+                {
+                    voices.Stop();
+                }
+            }
+            _paused = value;
+        }
+    }
 
     /// <summary>Opens the audio device and prepares every cue; logs one line and returns a silent player if that fails.</summary>
     public static SoundPlayer Open(Log log)
@@ -46,6 +66,7 @@ internal sealed class SoundPlayer : IDisposable
                 player._cues[cue] = Voices.Load(samples);
             }
         }
+        player._music = MusicPlayer.Start();
         return player;
     }
 
@@ -55,6 +76,11 @@ internal sealed class SoundPlayer : IDisposable
         _requests.Clear();
         board.DrainTo(_requests);
         if (!_deviceOpen)
+        {
+            return;
+        }
+        _music?.Update(board, _paused);
+        if (_paused)
         {
             return;
         }
@@ -77,6 +103,7 @@ internal sealed class SoundPlayer : IDisposable
         {
             return;
         }
+        _music?.Dispose();
         foreach (var voices in _cues.Values)
         {
             voices.Unload();
@@ -132,6 +159,14 @@ internal sealed class SoundPlayer : IDisposable
             var oldest = _sounds[_next];
             _next = (_next + 1) % _sounds.Length;
             return oldest;
+        }
+
+        public void Stop()
+        {
+            foreach (var sound in _sounds)
+            {
+                Raylib.StopSound(sound);
+            }
         }
 
         public void Unload()

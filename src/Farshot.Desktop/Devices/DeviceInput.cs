@@ -14,6 +14,7 @@ internal sealed class DeviceInput : IDisposable
     private const float StickDeadZone = 0.15f;
 
     private readonly X11QuickClicks? _quickClicks = X11QuickClicks.TryOpen();
+    private readonly HashSet<KeyboardKey> _pressedKeys = new();
 
     public void Poll(InputState input, int screenHeight)
     {
@@ -34,14 +35,16 @@ internal sealed class DeviceInput : IDisposable
         float horizontal = Key(KeyboardKey.Right, KeyboardKey.D) - Key(KeyboardKey.Left, KeyboardKey.A);
         float vertical = Key(KeyboardKey.Up, KeyboardKey.W) - Key(KeyboardKey.Down, KeyboardKey.S);
         input.SetKeyboardAxes(horizontal, vertical);
-        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        if (_pressedKeys.Contains(KeyboardKey.F1))
         {
             input.SetKeyDown(Farshot.Engine.Input.Key.F1);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Grave))
+        if (_pressedKeys.Contains(KeyboardKey.Grave))
         {
             input.SetKeyDown(Farshot.Engine.Input.Key.BackQuote);
         }
+
+        PollButtons(input);
 
         if (Raylib.IsGamepadAvailable(0))
         {
@@ -58,8 +61,56 @@ internal sealed class DeviceInput : IDisposable
 
     public void Dispose() => _quickClicks?.Dispose();
 
+    /// <summary>Takes this frame's key presses from the library's queue; call once a frame, first.</summary>
+    public void ReadKeys()
+    {
+        _pressedKeys.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _pressedKeys.Add((KeyboardKey)key);
+        }
+    }
+
+    /// <summary>Whether <paramref name="key"/> went down since the last frame, even if it is already up again.</summary>
+    public bool Pressed(KeyboardKey key) => _pressedKeys.Contains(key);
+
+    // Keys come from the library's queue of presses as well as its state, so a key tapped faster than a
+    // frame still presses once; the gamepad's A both draws and submits, and the game decides which.
+    private void PollButtons(InputState input)
+    {
+        bool pad = Raylib.IsGamepadAvailable(0);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        Button(input, InputButton.Draw, [KeyboardKey.Space], pad ? GamepadButton.RightFaceDown : null);
+        // Alt+Enter is the full-screen switch, not a press.
+        Button(input, InputButton.Submit, alt ? [] : [KeyboardKey.Enter, KeyboardKey.KpEnter], pad ? GamepadButton.RightFaceDown : null);
+        Button(input, InputButton.Cancel, [KeyboardKey.Escape], pad ? GamepadButton.RightFaceRight : null);
+        Button(input, InputButton.Next, shift ? [] : [KeyboardKey.Tab], pad ? GamepadButton.RightTrigger1 : null);
+        Button(input, InputButton.Previous, shift ? [KeyboardKey.Tab] : [], pad ? GamepadButton.LeftTrigger1 : null);
+        Button(input, InputButton.Up, [KeyboardKey.Up], pad ? GamepadButton.LeftFaceUp : null);
+        Button(input, InputButton.Down, [KeyboardKey.Down], pad ? GamepadButton.LeftFaceDown : null);
+        Button(input, InputButton.Left, [KeyboardKey.Left], pad ? GamepadButton.LeftFaceLeft : null);
+        Button(input, InputButton.Right, [KeyboardKey.Right], pad ? GamepadButton.LeftFaceRight : null);
+    }
+
+    private void Button(InputState input, InputButton button, KeyboardKey[] keys, GamepadButton? padButton)
+    {
+        bool held = false, pressed = false;
+        foreach (var key in keys)
+        {
+            held |= Raylib.IsKeyDown(key);
+            pressed |= _pressedKeys.Contains(key);
+        }
+        if (padButton is { } b)
+        {
+            held |= Raylib.IsGamepadButtonDown(0, b);
+            pressed |= Raylib.IsGamepadButtonPressed(0, b);
+        }
+        input.SetButton(button, held, pressed, released: pressed && !held);
+    }
+
     /// <summary>The characters typed since the last frame and the editing keys, held ones repeating.</summary>
-    private static void PollTyping(InputState input)
+    private void PollTyping(InputState input)
     {
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -68,9 +119,9 @@ internal sealed class DeviceInput : IDisposable
                 input.TypeText(char.ConvertFromUtf32(c));
             }
         }
-        // The queue of pressed keys, unlike the key states, keeps a press released before the frame saw it.
+        // The queue of pressed keys (read by ReadKeys), unlike the key states, keeps a press released before the frame saw it.
         var keys = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? EditKeys.Backspace : EditKeys.None;
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var key in _pressedKeys)
         {
             keys |= key switch
             {

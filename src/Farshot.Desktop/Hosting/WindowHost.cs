@@ -4,6 +4,7 @@ using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
 using Farshot.Game.Content.Skins;
+using Farshot.Game.Services;
 using Raylib_cs;
 using EngineTexture = Farshot.Engine.Rendering.Texture;
 
@@ -70,15 +71,18 @@ internal static class WindowHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
-            if (!options.SizeGiven)
-            {
-                FitToMonitor(options.Width, options.Height);
-            }
             if (options.CaptureIconsDirectory is { } iconFolder)
             {
                 return IconCapture.Run(iconFolder, error);
             }
+            GameIcon.SetOnWindow();
             using var runtime = GameStart.Create(options, scene);
+            var window = new WindowSettings(GameSettings.For(runtime));
+            if (!options.SizeGiven)
+            {
+                var (width, height) = window.StartSize(options);
+                FitToMonitor(width, height);
+            }
             using var signals = QuitSignals.Listen(runtime.Application);
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
             runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
@@ -95,7 +99,7 @@ internal static class WindowHost
             using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
-            return Loop(runtime, renderer, sounds, options, bot, error, output, beforeFrame);
+            return Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame);
         }
         finally
         {
@@ -103,11 +107,13 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, WindowSettings window, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
     {
         int code = 0;
         int frameRate = -1;
         bool focused = Raylib.IsWindowFocused();
+        bool everFocused = focused;
+        var screenshots = new ScreenshotKey();
         bool minimised = false;
         long frame = 0;
         EngineTexture? lastFrame = null;
@@ -128,13 +134,14 @@ internal static class WindowHost
                 frameRate = wanted;
                 Raylib.SetTargetFPS(frameRate);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)
-                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            devices.ReadKeys();
+            window.Update(devices.Pressed);
+            if (devices.Pressed(KeyboardKey.F12))
             {
-                Raylib.ToggleBorderlessWindowed();
+                screenshots.Request();
             }
             // While a name is typed, M is a letter, not the mute key.
-            if (Raylib.IsKeyPressed(KeyboardKey.M) && !runtime.Input.TextEntryActive)
+            if (devices.Pressed(KeyboardKey.M) && !runtime.Input.TextEntryActive)
             {
                 runtime.Audio.Muted = !runtime.Audio.Muted;
             }
@@ -143,8 +150,13 @@ internal static class WindowHost
             if (nowFocused != focused)
             {
                 focused = nowFocused;
+                everFocused |= focused;
                 runtime.Application.NotifyFocus(focused);
             }
+            // A window left for another freezes the round and its sounds until the player comes back;
+            // the bot, which plays on its own, never waits.
+            bool frozen = everFocused && !focused && bot is null;
+            sounds.Paused = frozen;
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised)
             {
@@ -168,7 +180,11 @@ internal static class WindowHost
                 }
             }
             runtime.SetRealtime((float)Raylib.GetTime());
-            runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            if (!frozen)
+            {
+                runtime.Tick(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                screenshots.ShowToast(runtime, runtime.Input.ScreenSize);
+            }
             sounds.PlayRequested(runtime.Audio);
             rumble.Update(runtime.Haptics, Raylib.GetTime());
             frame++;
@@ -176,6 +192,7 @@ internal static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.DrawFrame(runtime, width, height);
+            screenshots.CaptureIfWanted(runtime);
             // With no frame limit the run may end any frame, so each one is kept until the next.
             if (options.ScreenshotPath is not null && (last || options.Frames is null))
             {
@@ -197,6 +214,7 @@ internal static class WindowHost
             Raylib.EndDrawing();
         }
         stats?.Report(output);
+        window.RememberSize();
         runtime.Application.NotifyQuitting();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {

@@ -14,11 +14,18 @@ public sealed class SoundBoard
     private readonly List<SoundRequest> _pending = new();
     private long _frame = -1;
     private float _volume = 1f;
+    private long _lastCueFrame = -1;
 
     public SoundBoard(GameTime time) => _time = time;
 
-    /// <summary>While set, requests are dropped, not queued.</summary>
+    /// <summary>While set, requests are dropped, not queued, and no music plays.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>Whether the host plays the background music (while not <see cref="Muted"/>, at <see cref="Volume"/>).</summary>
+    public bool MusicOn { get; set; } = true;
+
+    /// <summary>Frames since the last cue was asked for (very many before the first); the host ducks the music under fresh cues.</summary>
+    public long FramesSinceCue => _lastCueFrame < 0 ? long.MaxValue : _time.FrameCount - _lastCueFrame;
 
     /// <summary>Master volume from 0 to 1, applied to every request.</summary>
     public float Volume
@@ -52,6 +59,7 @@ public sealed class SoundBoard
         }
         var request = new SoundRequest(cue, loudness, Math.Clamp(float.IsFinite(pitch) ? pitch : 1f, 0.25f, 4f));
         _pending.Add(request);
+        _lastCueFrame = _time.FrameCount;
         Requested?.Invoke(request);
     }
 

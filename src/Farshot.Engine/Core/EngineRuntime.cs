@@ -21,6 +21,8 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
+    private readonly string? _textTablesFolder;
+
     // The runtime of this flow of execution: each test, benchmark or window has its own, so
     // runtimes side by side in one process never reach each other's scene or managers.
     private static readonly AsyncLocal<EngineRuntime?> _current = new();
@@ -45,6 +47,7 @@ public sealed class EngineRuntime : IDisposable
         PhysicsSystems += Physics.Step;
         Log = new Log(options.DataFolder, echoToStandardError: options.LogToStandardError, fileName: options.LogFileName);
         Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
+        _textTablesFolder = options.TextTablesFolder;
         Localisation = options.TextTablesFolder is { } tables
             ? new LocalisationTable(Log, options.Language, tables)
             : LocalisationTable.Empty(LocalisationTable.ResolveLanguage(options.Language, []));
@@ -99,7 +102,24 @@ public sealed class EngineRuntime : IDisposable
     public PreferencesStore Prefs { get; }
 
     /// <summary>Texts by key in the player's language; a missing key gives null.</summary>
-    public LocalisationTable Localisation { get; }
+    public LocalisationTable Localisation { get; private set; }
+
+    /// <summary>Raised after <see cref="SetLanguage"/> put another table in place, so shown texts can follow.</summary>
+    public event Action? LanguageChanged;
+
+    /// <summary>Switches the texts to another language (two-letter code; null for the system's) while the game runs.</summary>
+    public void SetLanguage(string? language)
+    {
+        var table = _textTablesFolder is { } tables
+            ? new LocalisationTable(Log, language, tables)
+            : LocalisationTable.Empty(LocalisationTable.ResolveLanguage(language, []));
+        if (table.Language == Localisation.Language && table.Count == Localisation.Count)
+        {
+            return;
+        }
+        Localisation = table;
+        LanguageChanged?.Invoke();
+    }
 
     /// <summary>Typed assets by path, registered by the game.</summary>
     public ResourceLibrary Resources { get; }

@@ -20,6 +20,7 @@ public sealed class InterfaceFocus
 {
     private readonly InterfaceSystem _interface;
     private readonly List<Selectable> _controls = new();
+    private readonly List<Canvas> _canvases = new();
 
     internal InterfaceFocus(InterfaceSystem system) => _interface = system;
 
@@ -147,11 +148,12 @@ public sealed class InterfaceFocus
             }
             var offset = Centre(control) - origin;
             float ahead = Vector2.Dot(offset, direction);
-            if (ahead <= 1f)
+            float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            // Only what lies that way: ahead by more than a pixel, and no further aside than twice as far ahead.
+            if (ahead <= 1f || aside > ahead * 2f)
             {
                 continue;
             }
-            float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             float score = ahead + 2f * aside;
             if (score < bestScore)
             {
@@ -179,7 +181,10 @@ public sealed class InterfaceFocus
     private void Collect()
     {
         _controls.Clear();
-        foreach (var canvas in _interface.Canvases)
+        // The raycasts below reorder the interface's own list, so walk a copy.
+        _canvases.Clear();
+        _canvases.AddRange(_interface.Canvases);
+        foreach (var canvas in _canvases)
         {
             if (canvas.IsScreenSpace)
             {

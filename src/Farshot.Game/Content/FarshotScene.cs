@@ -34,6 +34,8 @@ public static class FarshotScene
         var recorder = managers.AddComponent<FlightRecorder>();
         var shop = managers.AddComponent<ShopManager>();
         managers.AddComponent<Migration>();
+        // The kept volume, music and language are in force before the first text is shown.
+        GameSettings.For(scene.Runtime).Apply();
         // The interface starts before the managers, so its colours are read before the round first uses them.
         var canvas = scene.Add(GameInterface.Build(upgrades, out var skinViews));
         var ui = canvas.GetComponentInChildren<UIManager>(includeInactive: true);

@@ -19,12 +19,24 @@ public sealed partial class GameManager
     private void AimInputStep()
     {
         var input = Runtime.Input;
-        bool pressed = input.PointerPressed;
-        bool released = input.PointerReleased;
-        bool held = input.PointerHeld || pressed;
-        if ((pressed || released || held) && CanStartGame())
+        bool canStart = CanStartGame();
+        if (_waitForNextTouch && Runtime.Interface.Focus.SubmittedThisFrame && !input.PointerHeld)
         {
-            var pointer = new Vector3(input.PointerPosition, 0f);
+            // The lock waits for the release of the tap that closed the last round; a key closed it instead.
+            _waitForNextTouch = false;
+        }
+        bool keys = KeyGesture(canStart, out bool pressed, out bool released, out bool held, out var pointer);
+        if (!keys)
+        {
+            pressed = input.PointerPressed;
+            released = input.PointerReleased;
+            held = input.PointerHeld || pressed;
+            pointer = new Vector3(input.PointerPosition, 0f);
+        }
+        // While the keys draw, the arrows pull and aim; they move no focus.
+        Runtime.Interface.Focus.Suspended = _keyDrawing;
+        if ((pressed || released || held) && canStart)
+        {
             if (pressed)
             {
                 if (CameraFollow is not null)
@@ -38,7 +50,7 @@ public sealed partial class GameManager
             }
 
             bool launchBlocked = false;
-            if (released && _waitForNextTouch)
+            if (released && _waitForNextTouch && !keys)
             {
                 _waitForNextTouch = false;
                 launchBlocked = true;
@@ -56,7 +68,7 @@ public sealed partial class GameManager
                 return;
             }
 
-            if (held && !released && _lastMovementVector.Y <= 0f && !_waitForNextTouch)
+            if (held && !released && _lastMovementVector.Y <= 0f && (!_waitForNextTouch || keys))
             {
                 Aim(pointer);
                 if (PullLaunches(_lastMovementVector))

@@ -139,6 +139,8 @@ public sealed partial class GameManager : Component
     {
         if (Started)
         {
+            // In flight the arrows steer; they move no focus until the game-over screen shows.
+            Runtime.Interface.Focus.Suspended = !_gameEnded;
             ScoreStep();
             return;
         }

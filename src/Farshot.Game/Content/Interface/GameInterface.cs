@@ -48,6 +48,7 @@ public static class GameInterface
         HouseAdLayout.Build(canvas.Transform);
         // Last, so no screen covers it: a player must not play on believing their progress is kept.
         SaveWarningLayout.Build(t);
+        KeysLayout.Build(canvas, ui);
         return canvas;
     }
 }

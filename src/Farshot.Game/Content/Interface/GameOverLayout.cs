@@ -28,6 +28,7 @@ internal static class GameOverLayout
 
         var next = UiKit.Button(GameInterface.ContinueControlName, c, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(300f, 64f), UiStyle.Green, UiStyle.GreenDeep, () => GameManager.instance?.Interstitial());
         UiKit.FillLabel("Label", next.Content, "CONTINUE", 26f, Colour.White, outline: 2.5f);
+        next.Button.SubmitsByDefault = true;
 
         screen.SetActive(false);
     }

@@ -25,7 +25,6 @@ internal static class HomeLayout
         ui.Home = home;
         var t = home.Transform;
 
-        BuildMenu(t, ui);
         MapLayout.Build(t);
 
         UiKit.Label("AimHint", t, "PRESS, PULL DOWN, RELEASE", 22f, Colour.White, UiKit.Bottom, new Vector2(0f, 300f), new Vector2(460f, 32f), outline: 3f, shadow: true);
@@ -47,6 +46,8 @@ internal static class HomeLayout
         BuildGoldenOffer(t, ui);
 
         BuildUpgrades(t, upgrades);
+        // Last, so the folded-out column lies over the map and the home screen's buttons.
+        SettingsLayout.Build(t, ui, EngineRuntime.Current);
     }
 
     /// <summary>
@@ -66,31 +67,6 @@ internal static class HomeLayout
         golden.Root.AddComponent<PopIn>();
         ui.RewardedGoldenButton = golden.Root;
         ui.GameObject.AddComponent<GoldenOffer>().Button = golden.Root;
-    }
-
-    private static void BuildMenu(Transform parent, UIManager ui)
-    {
-        var container = UiKit.Element("MenuContainer", parent, UiKit.TopLeft, new Vector2(44f, TopBarLayout.RowY), new Vector2(56f, 56f));
-        ui.MenuContainer = container.GetRectTransform();
-        var menu = container.AddComponent<Menu>();
-
-        // The column folds out under the button; each setting is a backdrop and an icon that fade in.
-        var column = UiKit.Element("SettingContent", container.Transform, UiKit.Bottom, UiKit.Top, new Vector2(0f, -14f), new Vector2(56f, 70f));
-        var backdrop = UiKit.Circle("Backdrop", column.Transform, UiKit.Top, new Vector2(0f, -28f), 60f, Colour.White);
-        var privacy = UiKit.HiddenButton("Privacy", backdrop.Transform, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(60f), () => GameManager.instance?.ShowGDPR());
-        var icon = UiKit.Circle("Icon", privacy.Transform, UiKit.Centre, Vector2.Zero, 44f, UiStyle.Idle);
-        icon.BorderColour = Colour.White;
-        icon.BorderWidth = 3f;
-        var glyph = UiKit.FillLabel("Glyph", icon.Transform, "i", 28f, Colour.White);
-        var follower = glyph.GameObject.AddComponent<ColourFollower>();
-        follower.Source = icon;
-        follower.AlphaOnly = true;
-        menu.Icons = [icon];
-        menu.Backgrounds = [backdrop];
-        menu.SettingContent = column;
-
-        var button = UiKit.Button("SettingsButton", container.Transform, UiKit.Centre, Vector2.Zero, new Vector2(56f, 56f), UiStyle.Neutral, UiStyle.NeutralDeep, menu.TriggerMenu, radius: 16f, depth: 6f);
-        menu.SettingIcon = Icons.Gear("SettingIcon", button.Content, UiKit.Centre, Vector2.Zero, 32f, Colour.White, UiStyle.Neutral);
     }
 
     private static void BuildUpgrades(Transform parent, UpgradeManager upgrades)

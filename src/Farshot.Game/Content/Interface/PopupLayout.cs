@@ -36,6 +36,7 @@ internal static class PopupLayout
 
         var collect = UiKit.Button(GameInterface.CollectControlName, c, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(300f, 64f), UiStyle.Green, UiStyle.GreenDeep, () => PassiveGeneration.instance?.GiveReward());
         UiKit.FillLabel("Label", collect.Content, "COLLECT", 26f, Colour.White, outline: 2.5f);
+        collect.Button.SubmitsByDefault = true;
         popup.SetActive(false);
     }
 
@@ -55,6 +56,7 @@ internal static class PopupLayout
 
         var equip = UiKit.Button("Equip", c, UiKit.Bottom, new Vector2(0f, 134f), new Vector2(300f, 66f), UiStyle.Green, UiStyle.GreenDeep, view.Equip);
         UiKit.FillLabel("Label", equip.Content, "EQUIP", 28f, Colour.White, outline: 2.5f);
+        equip.Button.SubmitsByDefault = true;
         var later = UiKit.Button("Dismiss", c, UiKit.Bottom, new Vector2(0f, 52f), new Vector2(240f, 56f), UiStyle.Neutral, UiStyle.NeutralDeep, view.Dismiss);
         UiKit.FillLabel("Label", later.Content, "LATER", 22f, Colour.White, outline: 2.5f);
         view.EquipButton = equip.Button;

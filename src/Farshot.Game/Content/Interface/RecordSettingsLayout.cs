@@ -18,7 +18,7 @@ public static class RecordSettingsControls
 /// </summary>
 internal static class RecordSettingsLayout
 {
-    private const float RowWidth = 300f;
+    private const float RowWidth = SettingsLayout.RowWidth;
 
     public static RecordSettings? Build(UIManager ui)
     {
@@ -28,8 +28,9 @@ internal static class RecordSettingsLayout
         {
             return null;
         }
-        // Pinned by the top left, so the rows reach out to the right of the narrow column.
-        var rows = UiKit.Element("RecordSettings", column, UiKit.TopLeft, UiKit.TopLeft, new Vector2(0f, -78f), new Vector2(RowWidth, 150f));
+        // Pinned by the top left, under the column's own rows and in line with them.
+        float below = column.GameObject.GetRectTransform().SizeDelta.Y + SettingsLayout.RowGap;
+        var rows = UiKit.Element("RecordSettings", column, UiKit.TopLeft, UiKit.TopLeft, new Vector2(SettingsLayout.Inset, -below), new Vector2(RowWidth, 150f));
         var view = rows.AddComponent<RecordSettings>();
         view.Fade = rows.AddComponent<CanvasGroup>();
         view.Column = container.GetComponent<Menu>();

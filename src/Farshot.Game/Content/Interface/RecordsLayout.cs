@@ -158,7 +158,7 @@ internal static class RecordsLayout
         foreach (var (caption, colour) in entries)
         {
             UiKit.Box("Swatch", parent, UiKit.Top, new Vector2(x - 34f, y), new Vector2(14f, 14f), colour, 3f);
-            UiKit.Label(caption, parent, caption, 13f, UiStyle.TextDim, UiKit.Top, new Vector2(x + 14f, y), new Vector2(80f, 18f), Alignment.MiddleLeft);
+            UiKit.Label(caption, parent, caption, 13f, UiStyle.TextDim, UiKit.Top, new Vector2(x + 20f, y), new Vector2(80f, 18f), Alignment.MiddleLeft);
             x += spacing;
         }
     }

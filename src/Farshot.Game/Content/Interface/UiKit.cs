@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Audio;
 using Farshot.Engine.Interface;
+using Farshot.Game.Screens;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Content.Interface;
@@ -94,6 +95,7 @@ internal static class UiKit
         bool shadow = false)
     {
         var text = Element(name, parent, anchor, position, size).AddComponent<Text>();
+        Localise(text, value);
         text.Value = value;
         text.FontSize = fontSize;
         text.Colour = colour;
@@ -113,9 +115,14 @@ internal static class UiKit
     }
 
     /// <summary>A text filling its parent, inset by a margin.</summary>
-    public static Text FillLabel(string name, Transform parent, string value, float fontSize, Colour colour, Alignment alignment = Alignment.MiddleCenter, float outline = 0f)
+    /// <remarks>A caption with words in it follows the player's language, its English words being the key; pass <paramref name="localise"/> false for texts the game writes itself.</remarks>
+    public static Text FillLabel(string name, Transform parent, string value, float fontSize, Colour colour, Alignment alignment = Alignment.MiddleCenter, float outline = 0f, bool localise = true)
     {
         var text = Fill(name, parent).AddComponent<Text>();
+        if (localise)
+        {
+            Localise(text, value);
+        }
         text.Value = value;
         text.FontSize = fontSize;
         text.Colour = colour;
@@ -127,6 +134,18 @@ internal static class UiKit
             text.OutlineColour = UiStyle.Outline;
         }
         return text;
+    }
+
+    // Fixed captions (words, not numbers) are looked up under their own English text, so a table
+    // translates them without a key of their own; a caption the game later rewrites is left alone.
+    private static void Localise(Text text, string value)
+    {
+        if (value.Any(char.IsLetter) && value.Length > 1)
+        {
+            var label = text.GameObject.AddComponent<LocalisedLabel>();
+            label.Key = value;
+            label.Fallback = value;
+        }
     }
 
     /// <summary>
