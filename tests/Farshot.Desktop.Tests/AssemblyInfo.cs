@@ -1,3 +1,3 @@
-// The window is one per process and the game's managers are process-wide singletons, so the
-// desktop tests run one at a time.
+// A process can open only one window, and the window tests share it, so the desktop tests run
+// one at a time. (The games themselves no longer share anything: see the game tests.)
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -110,6 +110,54 @@ public class WindowTests
         }
     }
 
+    // Quits the game on its third frame, long before the run's frame limit.
+    private sealed class QuitSoon : Component
+    {
+        private int _frames;
+
+        protected override void OnFrame()
+        {
+            if (++_frames == 3)
+            {
+                Runtime.Application.Quit();
+            }
+        }
+    }
+
+    [WindowFact]
+    public void A_run_that_ends_before_its_frame_limit_still_writes_the_screenshot()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farshot-tests", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(folder, "shot.png");
+        try
+        {
+            var options = new LaunchOptions { DataDirectory = folder, Width = 320, Height = 240, SizeGiven = true, Frames = 10_000, ScreenshotPath = shot };
+            Assert.Equal(0, WindowHost.Run(options, TextWriter.Null, scene =>
+            {
+                Square(scene);
+                scene.Add(new GameObject("quitter")).AddComponent<QuitSoon>();
+            }));
+
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                var c = Raylib.GetImageColor(image, 160, 120);
+                Assert.True(c.R > 200 && c.G < 60 && c.B < 60, $"the middle is {c.R},{c.G},{c.B}, not the square's red");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [WindowFact]
     public void A_real_window_draws_the_world_x_axis_to_the_right_and_the_interface_y_axis_up()
     {

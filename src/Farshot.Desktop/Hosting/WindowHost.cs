@@ -204,6 +204,15 @@ internal static class WindowHost
                 break;
             }
         }
+        // A run that ended before its frame limit (the bot's rounds played, the game quit, the
+        // window closed) has kept no frame yet: draw the one it ended on.
+        if (lastFrame is null && options.ScreenshotPath is not null)
+        {
+            Raylib.BeginDrawing();
+            renderer.DrawFrame(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            lastFrame = Screenshot.Capture();
+            Raylib.EndDrawing();
+        }
         stats?.Report(output);
         window.RememberSize();
         runtime.Application.NotifyQuitting();

@@ -55,6 +55,11 @@ public sealed partial class GameManager : Component
     public Template? CoinBurstTemplate;
     public int nbGameForRater;
     private readonly List<Player> _swarm = new();
+    private readonly List<Player> _plantedThisRound = new();
+    private readonly Queue<Player> _plantedArrows = new();
+
+    /// <summary>How many planted arrows of earlier rounds stay on the course.</summary>
+    public int MaxPlantedArrows = 100;
     private bool _golden;
     private int _goldenCount;
 
@@ -167,6 +172,7 @@ public sealed partial class GameManager : Component
         {
             return;
         }
+        SettlePlantedArrows();
         var arrow = Instantiate(PlayerTemplate, _startPosition, Quaternion.Identity);
         CurrentPlayer = arrow.GetComponent<Player>();
         if (CameraFollow is not null)
@@ -188,6 +194,36 @@ public sealed partial class GameManager : Component
         }
         _swarm.Clear();
     }
+
+    /// <summary>
+    /// Arrows of finished rounds stay planted where they landed, trimmed to their model, and the
+    /// course keeps the most recent <see cref="MaxPlantedArrows"/> of them: a player who plays for
+    /// hours must not fill the scene with thousands of old arrows.
+    /// </summary>
+    private void SettlePlantedArrows()
+    {
+        foreach (var arrow in _plantedThisRound)
+        {
+            if (arrow.IsDestroyed)
+            {
+                continue;
+            }
+            arrow.Settle();
+            _plantedArrows.Enqueue(arrow);
+        }
+        _plantedThisRound.Clear();
+        while (_plantedArrows.Count > MaxPlantedArrows)
+        {
+            var oldest = _plantedArrows.Dequeue();
+            if (!oldest.IsDestroyed)
+            {
+                Destroy(oldest.GameObject);
+            }
+        }
+    }
+
+    /// <summary>Told by an arrow as it plants, so the next round can settle it.</summary>
+    internal void NotePlanted(Player arrow) => _plantedThisRound.Add(arrow);
 
     public void ReSpawnPlayer()
     {

@@ -38,6 +38,7 @@ public sealed partial class Player
         VibrationUtils.Vibrate(VibrationUtils.VibrationType.Medium);
         Runtime.Audio.Play(SoundCues.Impact);
         _planted = true;
+        GameManager.instance?.NotePlanted(this);
         if (Trail is not null)
         {
             // The ribbon stays where it is and fades out behind the planted arrow.
