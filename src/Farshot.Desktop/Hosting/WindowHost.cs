@@ -42,7 +42,7 @@ internal static class WindowHost
         }
         // The scenery builds on worker threads while the window opens.
         Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.ToStandardError(TraceLogLevel.Warning);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
