@@ -117,6 +117,10 @@ public class LaunchCommandTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
     [InlineData("--data-dir", "a\0b")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "a\0b.png")]
+    [InlineData("--capture-icons", "")]
+    [InlineData("--capture-icons", "  ")]
     [InlineData("--language", "english")]
     public void A_bad_value_explains_itself_and_exits_with_2_instead_of_throwing(string option, string value)
     {

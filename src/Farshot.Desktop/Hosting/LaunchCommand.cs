@@ -33,7 +33,7 @@ internal static class LaunchCommand
         {
             Description = $"Folder for saves and logs (default: ${DataDirEnvironmentVariable}, else the per-user application data folder + farshot).",
             HelpName = "DIR",
-            CustomParser = ParseFolder,
+            CustomParser = result => ParsePath(result, "--data-dir", "a folder"),
         };
         var size = new Option<(int Width, int Height)?>("--size")
         {
@@ -55,6 +55,7 @@ internal static class LaunchCommand
         {
             Description = "Write a PNG of the last frame to FILE on exit (window mode).",
             HelpName = "FILE",
+            CustomParser = result => ParsePath(result, "--screenshot", "a file"),
         };
         var seed = new Option<int?>("--seed")
         {
@@ -101,6 +102,7 @@ internal static class LaunchCommand
         {
             Description = "Render every arrow skin into a 500x500 PNG named after it in DIR, then exit (window mode).",
             HelpName = "DIR",
+            CustomParser = result => ParsePath(result, "--capture-icons", "a folder"),
         };
         var leaderboard = new Option<bool>("--leaderboard")
         {
@@ -197,7 +199,7 @@ internal static class LaunchCommand
             SizeGiven = parsed.GetValue(size) is not null,
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
-            ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+            ScreenshotPath = parsed.GetValue(screenshot),
             Seed = parsed.GetValue(seed),
             Development = parsed.GetValue(dev),
             Rounds = parsed.GetValue(rounds),
@@ -205,7 +207,7 @@ internal static class LaunchCommand
             Buy = parsed.GetValue(buy),
             Shop = parsed.GetValue(shop),
             Equip = parsed.GetValue(equip),
-            CaptureIconsDirectory = parsed.GetValue(captureIcons) is { } icons ? Path.GetFullPath(icons) : null,
+            CaptureIconsDirectory = parsed.GetValue(captureIcons),
             HouseAds = parsed.GetValue(houseAds),
             Leaderboard = parsed.GetValue(leaderboard),
             TakeGoldenOffer = parsed.GetValue(golden),
@@ -219,13 +221,14 @@ internal static class LaunchCommand
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
-    private static string? ParseFolder(ArgumentResult result)
+    // Returns the full path; a blank or unusable name is an error rather than a crash or the current folder.
+    private static string? ParsePath(ArgumentResult result, string option, string what)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (string.IsNullOrWhiteSpace(text))
         {
             // A blank name would quietly become the current folder, or a folder named by spaces.
-            result.AddError("--data-dir must name a folder (got an empty name).");
+            result.AddError($"{option} must name {what} (got an empty name).");
             return null;
         }
         try
@@ -234,7 +237,7 @@ internal static class LaunchCommand
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            result.AddError($"--data-dir '{text}' is not a usable folder name: {ex.Message}");
+            result.AddError($"{option} '{text}' is not a usable name for {what}: {ex.Message}");
             return null;
         }
     }

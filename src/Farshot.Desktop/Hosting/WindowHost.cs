@@ -47,7 +47,7 @@ internal static class WindowHost
         {
             Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics == GraphicsQuality.Low);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.ToStandardError(TraceLogLevel.Warning);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.

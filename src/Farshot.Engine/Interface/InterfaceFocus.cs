@@ -205,7 +205,7 @@ public sealed class InterfaceFocus
             if (component is Selectable and IPointerClickHandler && component.IsActiveAndEnabled)
             {
                 var selectable = (Selectable)component;
-                if (selectable.IsInteractable() && _interface.Reaches(Centre(selectable), go))
+                if (selectable.TakesFocus && selectable.IsInteractable() && _interface.Reaches(Centre(selectable), go))
                 {
                     _controls.Add(selectable);
                 }

@@ -54,6 +54,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// </summary>
     public bool SubmitsByDefault { get; set; }
 
+    /// <summary>Whether the keys' focus may land here; off for controls a player is not meant to see (hidden tap zones).</summary>
+    public bool TakesFocus { get; set; } = true;
+
     /// <summary>Pressed on this widget and the pointer still over it, while interactable.</summary>
     public bool IsPressed => _pointerDown && _pointerInside && IsInteractable();
 

@@ -91,11 +91,12 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
-    public void Controls_under_a_covering_panel_hidden_or_greyed_never_take_the_focus()
+    public void Controls_under_a_covering_panel_hidden_greyed_or_kept_from_it_never_take_the_focus()
     {
         _rig.Panel("popup", 0f, 1200f, 1080f, 720f).RaycastTarget = true;
         _buttons["bottomLeft"].GameObject.SetActive(false);
         _buttons["bottomRight"].Interactable = false;
+        _rig.Button("hiddenZone", 0f, 0f, 100f, 100f).TakesFocus = false;
         _rig.Frame();
 
         Assert.Empty(Focus.Controls);

@@ -124,6 +124,13 @@ public class KeyPlayTests
         var focus = game.Runtime.Interface.Focus;
         Tap(game, InputButton.Next);
         Assert.True(focus.Shown);
+        game.Frames();
+        // The ring is drawn round the focused control.
+        var ring = game.Runtime.Scene.Find("FocusRing")!.GetComponent<Farshot.Engine.Interface.Image>()!;
+        Assert.True(ring.Enabled);
+        var around = ring.RectTransform.ScreenRect;
+        var control = focus.CurrentScreenRect;
+        Assert.True(around.Contains(control.Min) && around.Contains(control.Max), $"ring {around}, control {control}");
 
         // Walk to the shop button and press it.
         for (int i = 0; i < focus.Controls.Count && focus.Current?.GameObject.Transform.Parent?.GameObject.Name != "ShopButton"; i++)

@@ -15,7 +15,8 @@ internal static class KeysLayout
     {
         var layer = UiKit.Fill("FocusLayer", canvas.Transform);
         var ringObject = UiKit.Element("FocusRing", layer.Transform, UiKit.Centre, UiKit.Centre, default, new(10f, 10f));
-        var ring = UiKit.Paint(ringObject, Colour.Clear, radius: 22f);
+        // A faint fill: the drawer fades a border with its fill, so a clear one would hide the ring.
+        var ring = UiKit.Paint(ringObject, Colour.White.WithAlpha(0.1f), radius: 22f);
         ring.BorderColour = UiStyle.Gold;
         ring.BorderWidth = 5f;
         ring.Enabled = false;

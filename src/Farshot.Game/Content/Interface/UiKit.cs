@@ -192,6 +192,8 @@ internal static class UiKit
         var button = go.AddComponent<Button>();
         button.PressedOffset = Vector2.Zero;
         button.PressedTint = Colour.White;
+        // Nothing shows there, so the keys' ring must not land on it either.
+        button.TakesFocus = false;
         button.OnClick.AddListener(onClick);
         return button;
     }
