@@ -12,7 +12,8 @@ internal static class HeadlessHost
     /// <summary>Runs until the game quits or <see cref="LaunchOptions.Frames"/> frames have passed; <paramref name="scene"/> replaces the game's scene.</summary>
     public static int Run(LaunchOptions options, TextWriter error, Action<Farshot.Engine.Scene>? scene = null, TextWriter? output = null)
     {
-        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
+        // Nothing is drawn, so no far stand-ins.
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: false);
         using var runtime = GameStart.Create(options, scene);
         using var signals = QuitSignals.Listen(runtime.Application);
         var bot = GameStart.CreateBot(options, runtime, output ?? Console.Out);

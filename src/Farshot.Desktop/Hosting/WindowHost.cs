@@ -40,13 +40,17 @@ internal static class WindowHost
             error.WriteLine(NoWindow);
             return 1;
         }
-        // The scenery builds on worker threads while the window opens.
-        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground();
+        // The scenery builds on worker threads while the window opens; its far stand-ins only
+        // for the low budget, so a choice left to the game waits until the renderer is known.
+        bool choose = options.Graphics == GraphicsQuality.Auto;
+        if (!choose)
+        {
+            Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics == GraphicsQuality.Low);
+        }
         NativeLog.ToStandardError(TraceLogLevel.Warning);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
-        bool choose = options.Graphics == GraphicsQuality.Auto;
         if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
             error.WriteLine(NoWindow);
@@ -54,6 +58,7 @@ internal static class WindowHost
         }
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: quality == GraphicsQuality.Low);
         if (choose && quality == GraphicsQuality.High)
         {
             Raylib.CloseWindow();

@@ -57,6 +57,12 @@ public static class TargetTemplate
 
     private static Mesh? _plain;
     private static Mesh? _golden;
+    private static Mesh? _plainFar;
+    private static Mesh? _goldenFar;
+
+    /// <summary>Sides of the board's circles up close, and in the far stand-in (some ten pixels across).</summary>
+    private const int Segments = 36;
+    private const int FarSegments = 16;
     private static Mesh? _flagPole;
 
     private static readonly Template CenterHit = Effects.CenterHitTemplate();
@@ -89,7 +95,12 @@ public static class TargetTemplate
         var material = gold
             ? new Material { Name = "GoldenTarget", Metallic = 0.85f, Emission = new Colour(0.08f, 0.06f, 0.01f) }
             : new Material { Name = "Target" };
-        board.AddComponent(new MeshRenderer { Mesh = gold ? _golden ??= BuildModel(GoldRings, true) : _plain ??= BuildModel(PlainRings, false), Material = material });
+        board.AddComponent(new MeshRenderer
+        {
+            Mesh = gold ? _golden ??= BuildModel(GoldRings, true, Segments) : _plain ??= BuildModel(PlainRings, false, Segments),
+            FarMesh = gold ? _goldenFar ??= BuildModel(GoldRings, true, FarSegments) : _plainFar ??= BuildModel(PlainRings, false, FarSegments),
+            Material = material,
+        });
 
         // Collision shapes two levels below the target: the whole face, and the bull's-eye.
         AddFaceShape(board, "Face", Player.TargetTag, BoardRadius, Thickness);
@@ -128,10 +139,9 @@ public static class TargetTemplate
     }
 
     /// <summary>The board (painted face, rim, back) and its easel, in model units, merged into one mesh.</summary>
-    private static Mesh BuildModel(Colour[] rings, bool gold)
+    private static Mesh BuildModel(Colour[] rings, bool gold, int segments)
     {
         var b = new MeshBuilder();
-        const int segments = 36;
         float front = -Thickness * 0.5f;
         float back = Thickness * 0.5f;
         for (int i = 0; i < rings.Length; i++)
@@ -160,7 +170,7 @@ public static class TargetTemplate
         Beam(b, new Vector3(5f, -2f, 2.2f), new Vector3(10f, -80f, 7f), 1.5f, wood);
         Beam(b, new Vector3(0f, 4f, 2.4f), new Vector3(0f, -80f, 30f), 1.4f, wood);
         Beam(b, new Vector3(-8f, -13f, 2.6f), new Vector3(8f, -13f, 2.6f), 1.2f, wood);
-        return b.ToMesh(gold ? "GoldenTarget" : "Target");
+        return b.ToMesh((gold ? "GoldenTarget" : "Target") + (segments == Segments ? "" : " Far"));
     }
 
     private static Mesh BuildFlagPole()

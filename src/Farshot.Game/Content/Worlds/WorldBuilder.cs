@@ -33,6 +33,7 @@ internal sealed class WorldBuilder
     private const float FarSmallest = 1.5f;
 
     private readonly List<WorldShape> _solids = new();
+    private readonly bool _far = WorldKinds.FarStandIns;
 
     public WorldBuilder(float size, int seed)
     {
@@ -116,7 +117,7 @@ internal sealed class WorldBuilder
     /// <summary>A flat ground quad from x0 to x1 and z0 to z1 at height <paramref name="y"/>.</summary>
     public void Quad(float x0, float x1, float z0, float z1, Colour colour, float y = 0f)
     {
-        foreach (var builder in (ReadOnlySpan<MeshBuilder>)[Body, FarBody])
+        foreach (var builder in _far ? (ReadOnlySpan<MeshBuilder>)[Body, FarBody] : [Body])
         {
             builder.Colour = colour;
             builder.AddQuad(new Vector3(x0, y, z0), new Vector3(x1, y, z0), new Vector3(x1, y, z1), new Vector3(x0, y, z1), Vector3.UnitY);
@@ -131,7 +132,7 @@ internal sealed class WorldBuilder
     {
         Body.Add(mesh, centre, rotation, scale, colour);
         var extent = mesh.Bounds.Size * (scale ?? Vector3.One);
-        if (MathF.Max(MathF.Abs(extent.X), MathF.Max(MathF.Abs(extent.Y), MathF.Abs(extent.Z))) > FarSmallest)
+        if (_far && MathF.Max(MathF.Abs(extent.X), MathF.Max(MathF.Abs(extent.Y), MathF.Abs(extent.Z))) > FarSmallest)
         {
             FarBody.Add(far ?? mesh, centre, rotation, scale, colour);
         }
@@ -229,13 +230,13 @@ internal sealed class WorldBuilder
     public WorldDesign Finish(string name)
     {
         var detailed = WorldChunks.Split(Body.ToMesh(name), Size, name);
-        var far = WorldChunks.Split(FarBody.ToMesh(name + " Far"), Size, name + " Far");
+        var far = _far ? WorldChunks.Split(FarBody.ToMesh(name + " Far"), Size, name + " Far") : null;
         var chunks = new List<WorldChunk>();
         for (int i = 0; i < detailed.Length; i++)
         {
             if (detailed[i] is { } near)
             {
-                chunks.Add(new WorldChunk(near, far[i] ?? Empty));
+                chunks.Add(new WorldChunk(near, far is null ? null : far[i] ?? Empty));
             }
         }
         var glow = Glow.VertexCount > 0 ? Glow.ToMesh(name + " Glow") : null;

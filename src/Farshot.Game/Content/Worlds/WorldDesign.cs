@@ -12,5 +12,8 @@ public sealed record WorldDesign(IReadOnlyList<WorldChunk> Chunks, Mesh? Glow, I
     public int TriangleCount => Chunks.Sum(c => c.Detailed.TriangleCount);
 }
 
-/// <summary>One piece of a world's body: full detail, and the simpler stand-in drawn far away on a budget.</summary>
-public sealed record WorldChunk(Mesh Detailed, Mesh Far);
+/// <summary>
+/// One piece of a world's body: full detail, and the simpler stand-in drawn far away on a
+/// budget (null when the stand-ins were not built).
+/// </summary>
+public sealed record WorldChunk(Mesh Detailed, Mesh? Far);

@@ -18,14 +18,16 @@ public static class WorldKinds
     /// Starts building every kind's scenery on worker threads, so that it is ready (or nearly)
     /// when the scene first asks for it, instead of being built one variant after another on
     /// the main thread while the player waits. Each variant draws from its own seeded generator,
-    /// so the result is the same whichever thread builds it. Safe to call more than once.
+    /// so the result is the same whichever thread builds it. Safe to call more than once; the
+    /// first call settles <see cref="FarStandIns"/>.
     /// </summary>
-    public static void PrepareInBackground()
+    public static void PrepareInBackground(bool farStandIns = true)
     {
         if (Interlocked.Exchange(ref s_preparing, 1) != 0)
         {
             return;
         }
+        FarStandIns = farStandIns;
         var variants = All.SelectMany(kind => Enumerable.Range(0, kind.VariantCount).Select(i => (kind, i))).ToArray();
         // A few at a time: each build holds its working copies until it finishes.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
@@ -33,6 +35,13 @@ public static class WorldKinds
     }
 
     private static int s_preparing;
+
+    /// <summary>
+    /// Whether the scenery also builds its far stand-ins, which only the low graphics budget
+    /// draws: without them a world costs some 40 % fewer faces to build and keep. The designs
+    /// are built once per process, so this is settled before the first of them.
+    /// </summary>
+    public static bool FarStandIns { get; private set; } = true;
 
     /// <summary>
     /// Best-score thresholds of the world map: a best of up to 100 plays the meadow, up to 250
