@@ -68,13 +68,7 @@ public class CourseBenchmarks
     public void Cleanup() => _game.Dispose();
 
     [Benchmark(Description = "home frame", OperationsPerInvoke = HomeFrames)]
-    public void HomeFrame()
-    {
-        for (int i = 0; i < HomeFrames; i++)
-        {
-            _game.Tick();
-        }
-    }
+    public void HomeFrame() => _game.Tick(HomeFrames);
 
     [Benchmark(Description = "short round over the opening course")]
     public int ShortRound() => _game.PlayRound(StraightShot);

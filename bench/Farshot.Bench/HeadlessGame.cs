@@ -30,7 +30,14 @@ internal sealed class HeadlessGame : IDisposable
 
     public GameManager Game => GameManager.instance!;
 
-    public void Tick() => Runtime.Tick(Frame);
+    /// <summary>Runs <paramref name="frames"/> frames on the virtual clock.</summary>
+    public void Tick(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Tick(Frame);
+        }
+    }
 
     /// <summary>Plays one full round through the pointer script and returns the frames it took.</summary>
     public int PlayRound(Vector2 aim)

@@ -43,13 +43,7 @@ public class RoundsPlayedBenchmarks
     public void Cleanup() => _game.Dispose();
 
     [Benchmark(Description = "home frame", OperationsPerInvoke = HomeFrames)]
-    public void HomeFrame()
-    {
-        for (int i = 0; i < HomeFrames; i++)
-        {
-            _game.Tick();
-        }
-    }
+    public void HomeFrame() => _game.Tick(HomeFrames);
 
     [Benchmark(Description = "short round")]
     public int ShortRound() => _game.PlayRound(StraightShot);

@@ -37,10 +37,7 @@ internal static class SceneCensus
                 if (round % every == 0)
                 {
                     // Let the last round's effects play out, as they would before a player's next shot.
-                    for (int i = 0; i < 90; i++)
-                    {
-                        game.Tick();
-                    }
+                    game.Tick(90);
                     Report(game, round, output);
                 }
             }

@@ -39,14 +39,27 @@ internal static class RecordsLayout
         return menu;
     }
 
+    /// <summary>A hidden full-screen modal with the records' card and its gold title; <paramref name="card"/> receives the card's transform.</summary>
+    private static GameObject Frame(Transform parent, string name, string title, out Transform card)
+    {
+        var screen = UiKit.Modal(name, parent);
+        var box = UiKit.Card("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -20f), CardSize);
+        box.GameObject.AddComponent<PopIn>();
+        card = box.Transform;
+        UiKit.Label("Title", card, title, 38f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -48f), new Vector2(440f, 48f), outline: 3.5f, shadow: true);
+        return screen;
+    }
+
+    private static void CloseButton(Transform card, string name, Action onClick)
+    {
+        var close = UiKit.Button(name, card, UiKit.Bottom, new Vector2(0f, 56f), new Vector2(240f, 60f), UiStyle.Neutral, UiStyle.NeutralDeep, onClick);
+        UiKit.FillLabel("Label", close.Content, "CLOSE", 24f, Colour.White, outline: 2.5f);
+    }
+
     private static LeaderboardScreen BuildBoard(Transform parent, RecordsMenu menu)
     {
-        var screen = UiKit.Modal("Leaderboard", parent);
+        var screen = Frame(parent, "Leaderboard", "LEADERBOARD", out var c);
         var view = screen.AddComponent<LeaderboardScreen>();
-        var card = UiKit.Card("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -20f), CardSize);
-        card.GameObject.AddComponent<PopIn>();
-        var c = card.Transform;
-        UiKit.Label("Title", c, "LEADERBOARD", 38f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -48f), new Vector2(440f, 48f), outline: 3.5f, shadow: true);
         UiKit.Label("Subtitle", c, "The longest flights on this machine", 17f, UiStyle.TextDim, UiKit.Top, new Vector2(0f, -88f), new Vector2(440f, 24f));
 
         view.BadgeColours = [UiStyle.Gold, Colour.FromHex("#C9D3E6"), Colour.FromHex("#D98A4E"), UiStyle.Neutral];
@@ -77,20 +90,15 @@ internal static class RecordsLayout
         view.EmptyNote = UiKit.Label("Empty", c, "No flights yet: play a round!", 22f, UiStyle.TextDim, UiKit.Top, new Vector2(0f, -300f), new Vector2(440f, 30f));
         view.Footer = UiKit.Label("Footer", c, "", 18f, Colour.White, UiKit.Bottom, new Vector2(0f, 118f), new Vector2(450f, 26f), outline: 2f);
 
-        var close = UiKit.Button(RecordsControls.LeaderboardClose, c, UiKit.Bottom, new Vector2(0f, 56f), new Vector2(240f, 60f), UiStyle.Neutral, UiStyle.NeutralDeep, menu.CloseBoard);
-        UiKit.FillLabel("Label", close.Content, "CLOSE", 24f, Colour.White, outline: 2.5f);
+        CloseButton(c, RecordsControls.LeaderboardClose, menu.CloseBoard);
         screen.SetActive(false);
         return view;
     }
 
     private static StatsScreen BuildStats(Transform parent, RecordsMenu menu)
     {
-        var screen = UiKit.Modal("Stats", parent);
+        var screen = Frame(parent, "Stats", "YOUR STATS", out var c);
         var view = screen.AddComponent<StatsScreen>();
-        var card = UiKit.Card("Card", screen.Transform, UiKit.Centre, new Vector2(0f, -20f), CardSize);
-        card.GameObject.AddComponent<PopIn>();
-        var c = card.Transform;
-        UiKit.Label("Title", c, "YOUR STATS", 38f, UiStyle.Gold, UiKit.Top, new Vector2(0f, -48f), new Vector2(440f, 48f), outline: 3.5f, shadow: true);
 
         view.Rounds = Tile(c, "ROUNDS", new Vector2(-150f, -142f), 140f, Colour.White);
         view.Gold = Tile(c, "GOLD WON", new Vector2(0f, -142f), 140f, UiStyle.Gold);
@@ -138,8 +146,7 @@ internal static class RecordsLayout
         view.BestColour = UiStyle.Gold;
         Legend(c, -722f, [("MISS", UiStyle.Idle), ("TARGET", UiStyle.Green), ("CENTRE", UiStyle.Perfect), ("BEST", UiStyle.Gold)]);
 
-        var close = UiKit.Button(RecordsControls.StatsClose, c, UiKit.Bottom, new Vector2(0f, 56f), new Vector2(240f, 60f), UiStyle.Neutral, UiStyle.NeutralDeep, menu.CloseStats);
-        UiKit.FillLabel("Label", close.Content, "CLOSE", 24f, Colour.White, outline: 2.5f);
+        CloseButton(c, RecordsControls.StatsClose, menu.CloseStats);
         screen.SetActive(false);
         return view;
     }
