@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Farshot.Desktop.Rendering;
 
@@ -12,17 +11,11 @@ internal static unsafe class GlRenderer
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "gdi generic", "basic render"];
 
     /// <summary>
-    /// The renderer string of the current context, or null when it cannot be read. The window
-    /// library keeps the GL entry points it loaded in exported slots; a build without them gives null.
+    /// The renderer string of the current context, or null when it cannot be read.
     /// </summary>
     public static string? Name()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "glad_glGetString", out var slot))
-        {
-            return null;
-        }
-        var getString = (delegate* unmanaged<uint, byte*>)*(IntPtr*)slot;
+        var getString = (delegate* unmanaged<uint, byte*>)GlEntryPoints.Find("glGetString");
         if (getString is null)
         {
             return null;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Farshot.Engine;
 using Farshot.Engine.Interface;
 using Raylib_cs;
@@ -48,7 +47,7 @@ internal sealed unsafe class TextAtlas : IDisposable
 
     public TextAtlas()
     {
-        _readPixels = LoadReadPixels();
+        _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)GlEntryPoints.Find("glReadPixels");
     }
 
     /// <summary>False where the driver's pixel read-back could not be found: every text then draws directly.</summary>
@@ -271,17 +270,6 @@ internal sealed unsafe class TextAtlas : IDisposable
             Raylib.UnloadRenderTexture(_scratch);
         }
         _scratch = Raylib.LoadRenderTexture(width, height);
-    }
-
-    private static delegate* unmanaged<int, int, int, int, uint, uint, void*, void> LoadReadPixels()
-    {
-        // The window library keeps the GL entry points it loaded in exported slots.
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "glad_glReadPixels", out var slot))
-        {
-            return null;
-        }
-        return (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)*(IntPtr*)slot;
     }
 
     private sealed class Entry
