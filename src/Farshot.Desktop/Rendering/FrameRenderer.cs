@@ -67,6 +67,11 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         {
             _scene.Render(world, camera, width, height, view => _canvas.DrawWorld(runtime, world, view, _fonts.WorldFont));
         }
+        if (_scene.OnBudget)
+        {
+            // The view can be filled while the interface is handed over.
+            _scene.Flush();
+        }
         _canvas.DrawScreen(runtime, world, width, height);
         if (++_frames % 600 == 0)
         {

@@ -14,6 +14,13 @@ namespace Farshot.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>
+    /// On a budget, the faces handed over between two flushes. A software renderer sets faces up
+    /// on the calling thread and fills pixels on its own threads only once the work is flushed;
+    /// flushing as the frame goes lets them fill the first pieces while the next are handed over.
+    /// </summary>
+    private const int TrianglesPerFlush = 4000;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -27,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EngineMesh _particleCube = MeshBuilder.Box(Vector3.One);
     private readonly EngineMaterial _particleMaterial = new();
     private readonly Action<EngineMesh, Matrix4x4, EngineMaterial> _drawMesh;
+    private readonly delegate* unmanaged<void> _glFlush = (delegate* unmanaged<void>)GlEntryPoints.Find("glFlush");
     private GpuMaterial _material;
     private ViewInfo _view;
 
@@ -130,6 +138,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
+    /// <summary>Hands everything drawn so far to the renderer's threads (see <see cref="TrianglesPerFlush"/>).</summary>
+    public void Flush()
+    {
+        if (_glFlush is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _glFlush();
+        }
+    }
+
     /// <summary>Frees meshes and textures the game has let go of.</summary>
     public void Sweep()
     {
@@ -171,6 +189,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int drawn = 0;
         int culled = 0;
         int triangles = 0;
+        int flushedAt = 0;
         _transparent.Clear();
         foreach (var renderer in world.MeshRenderers)
         {
@@ -211,6 +230,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             DrawMesh(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Material);
+            if (OnBudget && triangles - flushedAt >= TrianglesPerFlush)
+            {
+                flushedAt = triangles;
+                Flush();
+            }
         }
         DrawnCount = drawn;
         CulledCount = culled;
