@@ -19,6 +19,7 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<int> _deadTargets = new();
     private RenderWorld? _world;
+    private RenderTexture2D _view;
     private long _frames;
 
     public FrameRenderer(string fontFolder)
@@ -63,9 +64,17 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         {
             Raylib.ClearBackground(Color.Black);
         }
-        foreach (var camera in _cameras)
+        float scale = ViewScale(width, height);
+        if (scale < 1f)
         {
-            _scene.Render(world, camera, width, height, view => _canvas.DrawWorld(runtime, world, view, _fonts.WorldFont));
+            DrawScaledView(runtime, world, width, height, scale);
+        }
+        else
+        {
+            foreach (var camera in _cameras)
+            {
+                _scene.Render(world, camera, width, height, view => _canvas.DrawWorld(runtime, world, view, _fonts.WorldFont));
+            }
         }
         if (_scene.OnBudget)
         {
@@ -78,6 +87,51 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
             _scene.Sweep();
             SweepTargets();
         }
+    }
+
+    /// <summary>
+    /// On a budget, the pixels a 3D view may have: a software renderer's cost grows with them, so
+    /// a bigger window draws the world at this size, smoothly enlarged, under a sharp interface.
+    /// </summary>
+    public const int BudgetViewPixels = 540 * 960;
+
+    private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>The share of the window's width and height the 3D view is drawn at.</summary>
+    public float ViewScale(int width, int height)
+    {
+        long pixels = (long)width * height;
+        return !_scene.OnBudget || pixels <= BudgetViewPixels * 1.1f ? 1f : MathF.Sqrt(BudgetViewPixels / (float)pixels);
+    }
+
+    private void DrawScaledView(EngineRuntime runtime, RenderWorld world, int width, int height, float scale)
+    {
+        int w = Math.Max(1, (int)MathF.Round(width * scale));
+        int h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (_view.Id == 0 || _view.Texture.Width != w || _view.Texture.Height != h)
+        {
+            if (_view.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_view);
+            }
+            _view = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_view.Texture, Raylib_cs.TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_view);
+        Raylib.ClearBackground(Color.Black);
+        foreach (var camera in _cameras)
+        {
+            _scene.Render(world, camera, w, h, view => _canvas.DrawWorld(runtime, world, view, _fonts.WorldFont), w / (float)width);
+        }
+        Raylib.EndTextureMode();
+        // Copied as it is: blending would let the target's alpha (lowered where see-through
+        // things were drawn) darken the view. Render targets keep their bottom row first.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
     }
 
     /// <summary>Makes this renderer the backend of the runtime's scene.</summary>
@@ -133,6 +187,10 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
             Raylib.UnloadRenderTexture(gpu);
         }
         _targets.Clear();
+        if (_view.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_view);
+        }
         _scene.Dispose();
         _canvas.Atlas.Dispose();
         _textures.Dispose();

@@ -72,15 +72,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Draws <paramref name="camera"/>'s view into the current framebuffer, whose size is
     /// <paramref name="targetWidth"/> × <paramref name="targetHeight"/> pixels;
     /// <paramref name="inScene"/> draws more into the view (the world-space interface) before
-    /// the world texts.
+    /// the world texts; <paramref name="pixelScale"/> shrinks the camera's screen rectangle for a
+    /// target smaller than the screen.
     /// </summary>
-    public void Render(RenderWorld world, Camera camera, int targetWidth, int targetHeight, Action<ViewInfo>? inScene = null)
+    public void Render(RenderWorld world, Camera camera, int targetWidth, int targetHeight, Action<ViewInfo>? inScene = null, float pixelScale = 1f)
     {
         var (rx, ry, rw, rh) = camera.PixelRect;
-        int x = (int)MathF.Round(rx);
-        int y = (int)MathF.Round(ry);
-        int w = Math.Max(1, (int)MathF.Round(rw));
-        int h = Math.Max(1, (int)MathF.Round(rh));
+        int x = (int)MathF.Round(rx * pixelScale);
+        int y = (int)MathF.Round(ry * pixelScale);
+        int w = Math.Max(1, (int)MathF.Round(rw * pixelScale));
+        int h = Math.Max(1, (int)MathF.Round(rh * pixelScale));
 
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearBackground)
