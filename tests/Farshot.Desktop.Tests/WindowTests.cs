@@ -158,8 +158,11 @@ public class WindowTests
         }
     }
 
-    [WindowFact]
-    public void A_real_window_draws_the_world_x_axis_to_the_right_and_the_interface_y_axis_up()
+    // The large window on the low budget draws its 3D view smaller and enlarges it under the interface.
+    [WindowTheory]
+    [InlineData(320, 240, GraphicsQuality.Auto)]
+    [InlineData(1200, 900, GraphicsQuality.Low)]
+    public void A_real_window_draws_the_world_x_axis_to_the_right_and_the_interface_y_axis_up(int width, int height, GraphicsQuality graphics)
     {
         var folder = Path.Combine(Path.GetTempPath(), "farshot-tests", Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(folder, "shot.png");
@@ -168,18 +171,19 @@ public class WindowTests
             var options = new LaunchOptions
             {
                 DataDirectory = folder,
-                Width = 320,
-                Height = 240,
+                Width = width,
+                Height = height,
                 SizeGiven = true,
                 Frames = 4,
                 ScreenshotPath = shot,
+                Graphics = graphics,
             };
             Assert.Equal(0, WindowHost.Run(options, TextWriter.Null, BoxesAndPanel));
 
             var image = Raylib.LoadImage(shot);
             try
             {
-                Assert.Equal((320, 240), (image.Width, image.Height));
+                Assert.Equal((width, height), (image.Width, image.Height));
                 var colours = new HashSet<Color>();
                 int redRight = 0, redLeft = 0, blueRight = 0, blueLeft = 0;
                 for (int y = 0; y < image.Height; y += 2)
@@ -201,8 +205,8 @@ public class WindowTests
                 }
                 Assert.True(colours.Count > 1, "the frame is a single colour");
                 // Interface y runs up, the image's rows run down: the panel must land top right.
-                Assert.Equal(new Color(0, 255, 0, 255), Raylib.GetImageColor(image, 300, 10));
-                Assert.NotEqual(new Color(0, 255, 0, 255), Raylib.GetImageColor(image, 300, 230));
+                Assert.Equal(new Color(0, 255, 0, 255), Raylib.GetImageColor(image, width - 20, 10));
+                Assert.NotEqual(new Color(0, 255, 0, 255), Raylib.GetImageColor(image, width - 20, height - 10));
                 Assert.NotEqual(new Color(0, 255, 0, 255), Raylib.GetImageColor(image, 10, 10));
                 Assert.True(redRight > 50 && redLeft == 0, $"red right {redRight}, left {redLeft}");
                 Assert.True(blueLeft > 50 && blueRight == 0, $"blue left {blueLeft}, right {blueRight}");
