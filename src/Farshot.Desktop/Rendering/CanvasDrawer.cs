@@ -273,26 +273,26 @@ internal sealed class CanvasDrawer
         float reach = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f + 1f;
         int segments = Math.Max(3, (int)MathF.Ceiling(MathF.Abs(sweep) / 6f));
         var c = colour.ToColor();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(picture is null ? QuadBatch.White : _textures.Get(picture).Id);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         float start = image.RadialStartAngle * Maths.Deg2Rad;
         float step = sweep * Maths.Deg2Rad / segments;
+        Span<Vector2> slice = stackalloc Vector2[3];
         for (int i = 0; i < segments; i++)
         {
             // Angles count counter-clockwise with y up; the screen's y runs down.
-            var p0 = centre + new Vector2(MathF.Cos(start + step * i), -MathF.Sin(start + step * i)) * reach;
-            var p1 = centre + new Vector2(MathF.Cos(start + step * (i + 1)), -MathF.Sin(start + step * (i + 1))) * reach;
-            Vertex(centre, r);
-            Vertex(p0, r);
-            Vertex(p1, r);
+            slice[0] = centre;
+            slice[1] = centre + new Vector2(MathF.Cos(start + step * i), -MathF.Sin(start + step * i)) * reach;
+            slice[2] = centre + new Vector2(MathF.Cos(start + step * (i + 1)), -MathF.Sin(start + step * (i + 1))) * reach;
+            // A sweep either way is drawn with its faces towards the viewer, so culling keeps it.
+            bool reversed = SignedArea(slice) > 0f;
+            Vertex(slice[0], r);
+            Vertex(slice[reversed ? 2 : 1], r);
+            Vertex(slice[reversed ? 1 : 2], r);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
         SetScissor(previous);
 
         static void Vertex(Vector2 p, Rectangle r)
@@ -302,28 +302,47 @@ internal sealed class CanvasDrawer
         }
     }
 
-    // A turned image: its four corners as one card (square corners).
+    // A turned image: its four corners as one card (square corners). It joins the batch like
+    // any other card: a software renderer pays for every flush, and icons are built of many
+    // turned pieces.
     private void DrawTurned(InterfaceDrawItem item, EngineTexture? picture)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         item.Graphic.RectTransform.GetScreenCorners(corners);
-        var c = item.Colour.ToColor();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(picture is null ? QuadBatch.White : _textures.Get(picture).Id);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vector2[] uv = [new(0, 1), new(0, 0), new(1, 0), new(1, 1)];
         for (int i = 0; i < 4; i++)
         {
             var p = corners[i] + item.Offset;
-            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
-            Rlgl.Vertex2f(p.X, _height - p.Y);
+            corners[i] = new Vector2(p.X, _height - p.Y);
+        }
+        // Mirrored corners would face away and be culled; such a card is drawn the other way round.
+        bool reversed = SignedArea(corners) > 0f;
+        var c = item.Colour.ToColor();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(picture is null ? QuadBatch.White : _textures.Get(picture).Id);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int k = 0; k < 4; k++)
+        {
+            int i = reversed ? 3 - k : k;
+            Rlgl.TexCoord2f(TurnedUvs[i].X, TurnedUvs[i].Y);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static readonly Vector2[] TurnedUvs = [new(0, 1), new(0, 0), new(1, 0), new(1, 1)];
+
+    /// <summary>Twice the area the points enclose, in screen pixels (y down): negative when they run the way the window draws faces.</summary>
+    private static float SignedArea(ReadOnlySpan<Vector2> points)
+    {
+        float sum = 0f;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            sum += a.X * b.Y - b.X * a.Y;
+        }
+        return sum;
     }
 
     private void DrawText(InterfaceDrawItem item, Text text)
