@@ -7,6 +7,9 @@ namespace Farshot.Desktop.Rendering;
 /// The world's one lighting shader: Lambert light from the sun over a sky-and-ground ambient,
 /// a sun highlight for metals, light of its own, and distance fog that fades into the sky.
 /// Every triangle is drawn from both sides, so the side facing the viewer is the one lit.
+/// The per-corner form works the light and the fog out at each corner of a face and blends them
+/// across it: for the faceted scenery (one normal a face) it gives the same light at a fraction
+/// of the cost per pixel, which a software renderer pays on the processor.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -86,6 +89,66 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private const string PerCornerVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        uniform vec4 fogColour;
+        uniform vec2 fogRange;
+        out vec2 fragTexCoord;
+        out vec4 fragLight;
+        out float fragFog;
+        void main()
+        {
+            vec4 base = colDiffuse * vertexColor;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 toView = viewPosition - position;
+            float distance = length(toView);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            if (dot(n, toView) < 0.0) n = -n;
+            vec3 rgb = base.rgb;
+            if (unlit < 0.5)
+            {
+                float diffuse = max(dot(n, -normalize(sunDirection)), 0.0);
+                vec3 ambient = ambientColour * mix(0.7, 1.15, 0.5 + 0.5 * n.y);
+                rgb = base.rgb * (ambient + sunColour * diffuse);
+            }
+            fragLight = vec4(rgb, base.a);
+            float f = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragFog = fogColour.a > 0.5 ? f * f * (3.0 - 2.0 * f) : 0.0;
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PerCornerFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragLight;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 emission;
+        uniform vec4 fogColour;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 rgb = texel.rgb * fragLight.rgb + emission;
+            finalColor = vec4(mix(rgb, fogColour.rgb, fragFog), texel.a * fragLight.a);
+        }
+        """;
+
     private readonly int _sunDirection;
     private readonly int _sunColour;
     private readonly int _ambientColour;
@@ -96,9 +159,12 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogColour;
     private readonly int _fogRange;
 
-    public LitShader()
+    /// <param name="perCorner">Light each corner rather than each pixel; it leaves out the metal highlight, so metals keep the per-pixel form.</param>
+    public LitShader(bool perCorner = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = perCorner
+            ? Raylib.LoadShaderFromMemory(PerCornerVertexSource, PerCornerFragmentSource)
+            : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColour = Raylib.GetShaderLocation(Shader, "sunColour");
         _ambientColour = Raylib.GetShaderLocation(Shader, "ambientColour");

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly LitShader _shader;
+    private LitShader? _perCorner;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly ParticleDrawer _particles = new();
@@ -161,6 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _particles.Dispose();
         _shader.Dispose();
+        _perCorner?.Dispose();
     }
 
     // The sky darkens from the fog colour at the horizon to the background colour overhead.
@@ -183,6 +185,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ambient = sun?.AmbientColour.Rgb() ?? Vector3.One;
         var fog = new Vector4(camera.FogColour.Rgb(), camera.FogEnabled ? 1f : 0f);
         _shader.SetScene(direction, sunColour, ambient, camera.Transform.Position, fog, new Vector2(camera.FogStart, camera.FogEnd));
+        if (OnBudget)
+        {
+            _perCorner ??= new LitShader(perCorner: true);
+            _perCorner.SetScene(direction, sunColour, ambient, camera.Transform.Position, fog, new Vector2(camera.FogStart, camera.FogEnd));
+        }
     }
 
     private void DrawMeshes(RenderWorld world)
@@ -266,7 +273,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? _textures.Get(texture)
             : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var fog = new Vector4(_view.FogColour.Rgb(), _view.Fog ? 1f : 0f);
-        _shader.SetSurface(material.Emission.Rgb(), material.Metallic, material.Unlit, material.ReceivesFog && _view.Fog, fog);
+        // On a budget, faces without a metal highlight are lit at their corners.
+        var shader = OnBudget && material.Metallic <= 0f && _perCorner is { IsValid: true } perCorner ? perCorner : _shader;
+        _material.Shader = shader.Shader;
+        shader.SetSurface(material.Emission.Rgb(), material.Metallic, material.Unlit, material.ReceivesFog && _view.Fog, fog);
         Raylib.DrawMesh(gpu, _material, world.ToRaylib());
     }
 }
