@@ -23,6 +23,7 @@ internal sealed class CanvasDrawer
     private readonly ConditionalWeakTable<Text, CachedText> _layouts = new();
     private readonly TextAtlas _atlas = new();
     private readonly List<InterfaceDrawItem> _screenItems = new();
+    private readonly InterfaceLayer _layer = new();
     private int _height;
     private Rect? _scissor;
 
@@ -34,6 +35,9 @@ internal sealed class CanvasDrawer
 
     /// <summary>Pictures of settled texts (see <see cref="TextAtlas"/>).</summary>
     public TextAtlas Atlas => _atlas;
+
+    /// <summary>The kept picture of the interface (see <see cref="Retained"/>).</summary>
+    public InterfaceLayer Layer => _layer;
 
     /// <summary>
     /// Collects the screen-space canvases for the frame and lets the text atlas catch up, before
@@ -48,10 +52,68 @@ internal sealed class CanvasDrawer
         PrepareTexts(_screenItems);
     }
 
+    /// <summary>
+    /// Keep the drawn interface as a picture and show that while nothing in it changes (for a
+    /// software renderer, which otherwise sets up every corner of every panel each frame).
+    /// </summary>
+    public bool Retained { get; set; }
+
+    /// <summary>Frames whose interface was drawn afresh since the drawer was made (the rest showed the kept picture).</summary>
+    public long LayerRedraws { get; private set; }
+
     /// <summary>Draws the screen-space canvases collected by <see cref="PrepareScreen"/>, and the labels.</summary>
     public void DrawScreen(EngineRuntime runtime, RenderWorld world, int width, int height)
     {
         _height = height;
+        if (Retained)
+        {
+            _layer.Draw(width, height, Signature(world, width, height), () => DrawItems(world));
+            DrawLabels(runtime);
+            LayerRedraws = _layer.Redraws;
+            return;
+        }
+        DrawItems(world);
+        DrawLabels(runtime);
+    }
+
+    // Everything that decides how the screen's interface looks this frame, folded into one number.
+    private long Signature(RenderWorld world, int width, int height)
+    {
+        var a = new HashCode();
+        var b = new HashCode();
+        a.Add(width);
+        b.Add(height);
+        a.Add(_atlas.Generation);
+        foreach (var item in _screenItems)
+        {
+            var graphic = item.Graphic;
+            var rect = graphic.RectTransform;
+            int id = RuntimeHelpers.GetHashCode(graphic);
+            a.Add(id);
+            b.Add(graphic.Version);
+            a.Add(item.Colour);
+            b.Add(item.ScreenRect);
+            a.Add(item.IsClipped ? item.Clip : default);
+            b.Add(rect.CanvasRotation);
+            a.Add(rect.ScreenScale);
+            b.Add(id ^ graphic.Version);
+            switch (graphic)
+            {
+                case InterfaceImage image when world.Textures.Find(image.Picture) is { } picture:
+                    a.Add(RuntimeHelpers.GetHashCode(picture));
+                    b.Add(picture.Version);
+                    break;
+                case Text text:
+                    a.Add(text.CaretShown);
+                    b.Add(text.Value.Length);
+                    break;
+            }
+        }
+        return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
+    }
+
+    private void DrawItems(RenderWorld world)
+    {
         var items = _screenItems;
         for (int i = 0; i < items.Count; i++)
         {
@@ -68,6 +130,10 @@ internal sealed class CanvasDrawer
             }
         }
         SetScissor(null);
+    }
+
+    private void DrawLabels(EngineRuntime runtime)
+    {
         foreach (var label in runtime.Interface.Labels.Items)
         {
             DrawLabel(label);

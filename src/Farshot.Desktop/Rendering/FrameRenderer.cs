@@ -36,6 +36,9 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
 
     public SceneRenderer Scene => _scene;
 
+    /// <summary>Frames whose interface was drawn afresh rather than shown from its kept picture.</summary>
+    public long InterfaceRedraws => _canvas.LayerRedraws;
+
     /// <summary>Interface texts the last frame drew from pictures of themselves.</summary>
     public int TextAtlasHits => _canvas.Atlas.Hits;
 
@@ -43,7 +46,11 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
     public GraphicsQuality Quality
     {
         get => _scene.OnBudget ? GraphicsQuality.Low : GraphicsQuality.High;
-        set => _scene.OnBudget = value == GraphicsQuality.Low;
+        set
+        {
+            _scene.OnBudget = value == GraphicsQuality.Low;
+            _canvas.Retained = _scene.OnBudget;
+        }
     }
 
     /// <summary>Draws the frame into the current framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -193,6 +200,7 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         }
         _scene.Dispose();
         _canvas.Atlas.Dispose();
+        _canvas.Layer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

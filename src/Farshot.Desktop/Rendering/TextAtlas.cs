@@ -56,6 +56,9 @@ internal sealed unsafe class TextAtlas : IDisposable
     /// <summary>Side of the atlas texture in pixels (0 before the first frame).</summary>
     public int Size => _atlas.Width;
 
+    /// <summary>Counts the times the atlas started over; pictures made before are gone.</summary>
+    public int Generation => _generation;
+
     /// <summary>Texts drawn from the atlas in the current frame.</summary>
     public int Hits { get; private set; }
 
