@@ -1,0 +1,71 @@
+using System.Numerics;
+using Farshot.Desktop.Rendering;
+using Farshot.Engine;
+using Farshot.Engine.Interface;
+using Raylib_cs;
+
+namespace Farshot.Desktop.Tests;
+
+[Collection(nameof(WindowTests))]
+public class InterfaceLayerTests
+{
+    private static Farshot.Engine.Interface.Image? s_panel;
+
+    private static void Panel(Scene scene)
+    {
+        var camera = new GameObject("camera");
+        var cam = camera.AddComponent<Farshot.Engine.Rendering.Camera>();
+        cam.IsMain = true;
+        cam.BackgroundColour = new Colour(0.2f, 0.6f, 0.9f);
+        scene.Add(camera);
+        var canvas = InterfaceObjects.CreateCanvas("canvas", new Vector2(320f, 240f));
+        var panel = InterfaceObjects.CreateElement("panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
+        s_panel = panel.AddComponent<Farshot.Engine.Interface.Image>();
+        s_panel.Colour = new Colour(0.9f, 0.5f, 0.1f, 0.5f);
+        s_panel.CornerRadius = 12f;
+        scene.Add(canvas);
+    }
+
+    [WindowFact]
+    public void The_kept_interface_is_shown_while_nothing_changes_and_drawn_again_when_something_does()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(320, 240, "Farshot test");
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = GraphicsQuality.Low };
+            runtime.LoadScene(Panel);
+            runtime.Input.ScreenSize = new Vector2(320f, 240f);
+            Color Centre()
+            {
+                runtime.Tick(1f / 60f);
+                Raylib.BeginDrawing();
+                renderer.DrawFrame(runtime, 320, 240);
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                var c = Raylib.GetImageColor(image, 160, 120);
+                Raylib.UnloadImage(image);
+                Raylib.EndDrawing();
+                return c;
+            }
+
+            var first = Centre();
+            var kept = Enumerable.Range(0, 4).Select(_ => Centre()).ToList();
+            Assert.Equal(1, renderer.InterfaceRedraws);
+            // Half-transparent orange over the sky blue, the same whether drawn or kept.
+            Assert.All(kept, c => Assert.Equal(first, c));
+            Assert.InRange(first.R, 130, 170);
+
+            s_panel!.Colour = new Colour(0.1f, 0.9f, 0.2f, 0.5f);
+            var changed = Centre();
+
+            Assert.Equal(2, renderer.InterfaceRedraws);
+            Assert.True(changed.G > first.G + 40 && changed.R < first.R - 40, $"after the change the centre is {changed.R},{changed.G},{changed.B}");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}
