@@ -17,30 +17,36 @@ public sealed partial class InterfaceSystem
         Order();
         foreach (var canvas in _ordered)
         {
-            var steps = StepsOf(canvas);
-            for (int i = 0; i < steps.Components.Count; i++)
+            ApplyLayouts(canvas);
+        }
+    }
+
+    /// <summary>Runs one canvas's layout steps whose objects are shown, in tree order.</summary>
+    private void ApplyLayouts(Canvas canvas)
+    {
+        var steps = StepsOf(canvas);
+        for (int i = 0; i < steps.Components.Count; i++)
+        {
+            var component = steps.Components[i];
+            if (!component.Enabled || !component.GameObject.ActiveInHierarchy)
             {
-                var component = steps.Components[i];
-                if (!component.Enabled || !component.GameObject.ActiveInHierarchy)
+                continue;
+            }
+            if (component is LayoutGroup layout)
+            {
+                try
                 {
-                    continue;
+                    layout.ApplyLayout();
                 }
-                if (component is LayoutGroup layout)
+                catch (Exception ex)
                 {
-                    try
-                    {
-                        layout.ApplyLayout();
-                    }
-                    catch (Exception ex)
-                    {
-                        _runtime.ReportError(ex, layout);
-                    }
+                    _runtime.ReportError(ex, layout);
                 }
-                else if (component is Selectable selectable)
-                {
-                    // Links the widget to its graphic on first sight, as the draw pass does.
-                    _ = selectable.TargetGraphic;
-                }
+            }
+            else if (component is Selectable selectable)
+            {
+                // Links the widget to its graphic on first sight, as the draw pass does.
+                _ = selectable.TargetGraphic;
             }
         }
     }

@@ -116,7 +116,8 @@ public sealed partial class InterfaceSystem
                         ? state with { Alpha = group.Alpha, BlocksRaycasts = group.BlocksRaycasts }
                         : state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
                     break;
-                case LayoutGroup { Enabled: true } layout:
+                case LayoutGroup { Enabled: true } layout when draw:
+                    // The raycasts lay a canvas out from its kept steps before they walk it.
                     try
                     {
                         layout.ApplyLayout();
