@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Raylib_cs;
 
 namespace Farshot.Bench;
@@ -20,7 +21,7 @@ internal static class StartupMeasure
     {
         int runs = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 7;
         string bench = typeof(StartupMeasure).Assembly.Location;
-        string game = Path.Combine(AppContext.BaseDirectory, "farshot.dll");
+        string game = GameAssembly();
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"The game is not beside the benchmarks ({game}); build the solution first.");
@@ -41,6 +42,18 @@ internal static class StartupMeasure
         Console.WriteLine($"game, start to first frame and exit: median {gameMedian:F0} ms over {runs} runs");
         Console.WriteLine($"ratio: {gameMedian / bareMedian:F2}");
         return 0;
+    }
+
+    /// <summary>
+    /// The game as its own build leaves it (compiled ahead of time in a release build), else the
+    /// copy beside the benchmarks.
+    /// </summary>
+    private static string GameAssembly()
+    {
+        string? folder = typeof(StartupMeasure).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "GameBuildFolder")?.Value;
+        string built = Path.Combine(folder ?? "", "farshot.dll");
+        return folder is not null && File.Exists(built) ? built : Path.Combine(AppContext.BaseDirectory, "farshot.dll");
     }
 
     /// <summary>What the game's start-up is measured against: a window and one frame, nothing more.</summary>
