@@ -48,7 +48,7 @@ internal static class StartupMeasure
     /// The game as its own build leaves it (compiled ahead of time in a release build), else the
     /// copy beside the benchmarks.
     /// </summary>
-    private static string GameAssembly()
+    public static string GameAssembly()
     {
         string? folder = typeof(StartupMeasure).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "GameBuildFolder")?.Value;
@@ -57,7 +57,8 @@ internal static class StartupMeasure
     }
 
     /// <summary>What the game's start-up is measured against: a window and one frame, nothing more.</summary>
-    public static int BareWindow()
+    /// <param name="peak">Whether to print the process's peak memory in MB as it closes.</param>
+    public static int BareWindow(bool peak = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Bare window");
@@ -65,6 +66,11 @@ internal static class StartupMeasure
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
         Raylib.CloseWindow();
+        if (peak)
+        {
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine((self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+        }
         return 0;
     }
 
