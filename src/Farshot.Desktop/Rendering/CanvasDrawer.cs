@@ -21,6 +21,8 @@ internal sealed class CanvasDrawer
     private readonly TextPainter _painter;
     private readonly TextureCache _textures;
     private readonly ConditionalWeakTable<Text, CachedText> _layouts = new();
+    private readonly TextAtlas _atlas = new();
+    private readonly List<InterfaceDrawItem> _screenItems = new();
     private int _height;
     private Rect? _scissor;
 
@@ -30,11 +32,27 @@ internal sealed class CanvasDrawer
         _textures = textures;
     }
 
-    /// <summary>Draws the screen-space canvases and labels into a target of the given pixel size.</summary>
+    /// <summary>Pictures of settled texts (see <see cref="TextAtlas"/>).</summary>
+    public TextAtlas Atlas => _atlas;
+
+    /// <summary>
+    /// Collects the screen-space canvases for the frame and lets the text atlas catch up, before
+    /// the frame's drawing begins (baking switches render targets, which would cut into it).
+    /// </summary>
+    public void PrepareScreen(EngineRuntime runtime, int width, int height)
+    {
+        _height = height;
+        _atlas.BeginFrame(width, height);
+        _screenItems.Clear();
+        _screenItems.AddRange(runtime.Interface.BuildDrawList());
+        PrepareTexts(_screenItems);
+    }
+
+    /// <summary>Draws the screen-space canvases collected by <see cref="PrepareScreen"/>, and the labels.</summary>
     public void DrawScreen(EngineRuntime runtime, RenderWorld world, int width, int height)
     {
         _height = height;
-        var items = runtime.Interface.BuildDrawList();
+        var items = _screenItems;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -327,26 +345,87 @@ internal sealed class CanvasDrawer
             }
             return;
         }
-        bool bold = !(text.Font?.Contains("regular", StringComparison.OrdinalIgnoreCase) ?? false);
-        var layout = Layout(text, rect, screen, pixels, bold);
-        float fade = Fade(item.Colour, text.Colour);
-        var outline = text.HasOutline ? text.OutlineColour.WithAlpha(text.OutlineColour.A * fade) : (Colour?)null;
-        var shadow = text.HasShadow ? text.ShadowColour.WithAlpha(text.ShadowColour.A * fade) : (Colour?)null;
-        var shadowOffset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * pixels;
-        float blockHeight = TextLayout.BlockHeight(layout.Lines.Count, layout.Size, text.LineSpacing);
-        float top = screen.Y + (screen.Height - blockHeight) * (1f - text.Alignment.Vertical());
+        var plan = Plan(item, text, screen, pixels);
+        if (plan.Look is { } look && _atlas.TryDraw(text, look, plan.TopLeft, plan.Fade))
+        {
+            return;
+        }
+        var layout = plan.Layout;
+        float fade = plan.Fade;
+        var outline = plan.Outline is { } o ? o.WithAlpha(o.A * fade) : (Colour?)null;
+        var shadow = plan.Shadow is { } sh ? sh.WithAlpha(sh.A * fade) : (Colour?)null;
         for (int l = 0; l < layout.Lines.Count; l++)
         {
-            float x = screen.X + (screen.Width - layout.Widths[l]) * text.Alignment.Horizontal();
-            float y = top + l * layout.Size * text.LineSpacing;
-            _painter.Draw(layout.Lines[l], new Vector2(MathF.Round(x), MathF.Round(y)), layout.Size, item.Colour, bold, outline, text.OutlineWidth * pixels, shadow, shadowOffset);
+            _painter.Draw(layout.Lines[l], plan.LineAt(l), layout.Size, item.Colour, plan.Bold, outline, plan.OutlineWidth, shadow, plan.ShadowOffset);
         }
         if (text.CaretShown && layout.Lines.Count > 0)
         {
             int last = layout.Lines.Count - 1;
-            float x = screen.X + (screen.Width - layout.Widths[last]) * text.Alignment.Horizontal() + layout.Widths[last];
-            DrawCaret(x, top + last * layout.Size * text.LineSpacing, layout.Size, item.Colour);
+            var at = plan.LineAt(last);
+            DrawCaret(at.X + layout.Widths[last], at.Y, layout.Size, item.Colour);
         }
+    }
+
+    /// <summary>Gives the atlas the chance to make pictures of the screen's settled texts, before anything of the frame is drawn.</summary>
+    private void PrepareTexts(IReadOnlyList<InterfaceDrawItem> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Graphic is not Text text || item.Colour.A <= 0f || text.Value.Length == 0)
+            {
+                continue;
+            }
+            var rect = text.RectTransform;
+            var plan = Plan(item, text, ToScreen(item.ScreenRect), rect.ScreenScale.Y);
+            if (plan.Look is { } look)
+            {
+                _atlas.Prepare(text, look, origin => DrawLayers(plan, origin));
+            }
+        }
+    }
+
+    // Every layer at full strength, the block's top-left corner at origin: the picture the atlas keeps.
+    private void DrawLayers(TextPlan plan, Vector2 origin)
+    {
+        var shift = origin - plan.TopLeft;
+        for (int l = 0; l < plan.Layout.Lines.Count; l++)
+        {
+            _painter.Draw(plan.Layout.Lines[l], plan.LineAt(l) + shift, plan.Layout.Size, plan.Face, plan.Bold, plan.Outline, plan.OutlineWidth, plan.Shadow, plan.ShadowOffset);
+        }
+    }
+
+    private TextPlan Plan(InterfaceDrawItem item, Text text, Rectangle screen, float pixels)
+    {
+        var rect = text.RectTransform;
+        bool bold = !(text.Font?.Contains("regular", StringComparison.OrdinalIgnoreCase) ?? false);
+        var layout = Layout(text, rect, screen, pixels, bold);
+        float fade = Fade(item.Colour, text.Colour);
+        var outline = text.HasOutline ? text.OutlineColour : (Colour?)null;
+        var shadow = text.HasShadow ? text.ShadowColour : (Colour?)null;
+        float outlineWidth = text.OutlineWidth * pixels;
+        var shadowOffset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * pixels;
+        float blockHeight = TextLayout.BlockHeight(layout.Lines.Count, layout.Size, text.LineSpacing);
+        float top = screen.Y + (screen.Height - blockHeight) * (1f - text.Alignment.Vertical());
+        // Lines sit on whole pixels from the block's corner, so a picture of the block lands exactly where its letters would.
+        var corner = new Vector2(MathF.Round(screen.X), MathF.Round(top));
+        float left = float.MaxValue;
+        float right = float.MinValue;
+        for (int l = 0; l < layout.Lines.Count; l++)
+        {
+            float x = MathF.Round((screen.Width - layout.Widths[l]) * text.Alignment.Horizontal());
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + layout.Widths[l]);
+        }
+        float pad = MathF.Ceiling(outlineWidth + MathF.Max(MathF.Abs(shadowOffset.X), MathF.Abs(shadowOffset.Y))) + 2f;
+        var topLeft = corner + new Vector2(left - pad, -pad);
+        float width = MathF.Ceiling(right - left + 2f * pad);
+        float height = MathF.Ceiling((layout.Lines.Count - 1) * MathF.Round(layout.Size * text.LineSpacing) + layout.Size + 2f * pad);
+        // Only a text whose own colour shows can be kept at full strength and faded as a whole; a caret blinks.
+        bool keep = text.Colour.A > 1e-4f && !text.CaretShown;
+        var face = item.Colour.WithAlpha(text.Colour.A);
+        TextLook? look = keep ? new TextLook(layout, face, outline, outlineWidth, shadow, shadowOffset, width, height) : null;
+        return new TextPlan(layout, bold, corner, text.Alignment.Horizontal(), screen.Width, text.LineSpacing, fade, face, outline, outlineWidth, shadow, shadowOffset, topLeft, look);
     }
 
     // A slim bar the height of the line, just after the last character.
@@ -435,6 +514,27 @@ internal sealed class CanvasDrawer
     }
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 16);
+
+    /// <summary>How one text is drawn this frame: its lines' places, its colours at full strength and its fade.</summary>
+    private readonly record struct TextPlan(
+        CachedText Layout,
+        bool Bold,
+        Vector2 Corner,
+        float Align,
+        float BoxWidth,
+        float LineSpacing,
+        float Fade,
+        Colour Face,
+        Colour? Outline,
+        float OutlineWidth,
+        Colour? Shadow,
+        Vector2 ShadowOffset,
+        Vector2 TopLeft,
+        TextLook? Look)
+    {
+        public Vector2 LineAt(int line) =>
+            Corner + new Vector2(MathF.Round((BoxWidth - Layout.Widths[line]) * Align), line * MathF.Round(Layout.Size * LineSpacing));
+    }
 
     private sealed record CachedText(int Version, int LayoutVersion, float Width, float Height, float Pixels, float Size, List<string> Lines, float[] Widths);
 }

@@ -35,6 +35,9 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
 
     public SceneRenderer Scene => _scene;
 
+    /// <summary>Interface texts the last frame drew from pictures of themselves.</summary>
+    public int TextAtlasHits => _canvas.Atlas.Hits;
+
     /// <summary>How much the scene is drawn (never <see cref="GraphicsQuality.Auto"/>: the host resolves it).</summary>
     public GraphicsQuality Quality
     {
@@ -46,6 +49,7 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
     public void DrawFrame(EngineRuntime runtime, int width, int height)
     {
         var world = Attach(runtime);
+        _canvas.PrepareScreen(runtime, width, height);
         _cameras.Clear();
         foreach (var camera in world.Cameras)
         {
@@ -125,6 +129,7 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         }
         _targets.Clear();
         _scene.Dispose();
+        _canvas.Atlas.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

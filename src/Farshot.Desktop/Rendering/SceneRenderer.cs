@@ -14,6 +14,9 @@ namespace Farshot.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
@@ -39,6 +42,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>On a budget, a renderer this far away draws its far stand-in when it has one.</summary>
     public const float FarFrom = 120f;
+
+    /// <summary>On a budget, a renderer this far away draws its distant stand-in when it has one.</summary>
+    public const float DistantFrom = 250f;
 
     /// <summary>Draw on the triangle budget of <see cref="GraphicsQuality.Low"/>.</summary>
     public bool OnBudget { get; set; }
@@ -91,9 +97,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetSceneUniforms(world, camera);
+        if (OnBudget)
+        {
+            // The scenery is closed or seen from one side only (the ground from above), so faces turned away are hidden behind the ones turned
+            // to the camera; a software renderer is spared setting them up. The mirrored view
+            // turns every winding round, so those are the ones GL calls front faces.
+            Rlgl.SetCullFace(CullFront);
+            Rlgl.EnableBackfaceCulling();
+        }
         DrawMeshes(world);
         _particles.DrawCubes(world, _view, _drawMesh, _particleCube, _particleMaterial);
         DrawTransparent();
+        if (OnBudget)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
+        }
         LineDrawer.Draw(world, _view);
         TrailDrawer.Draw(world, _view);
         _sprites.Draw(world, _view, _textures);
@@ -174,9 +193,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     culled++;
                     continue;
                 }
-                if (renderer.FarMesh is { } far && distance > FarFrom)
+                var stand = distance > DistantFrom ? renderer.DistantMesh ?? renderer.FarMesh : distance > FarFrom ? renderer.FarMesh : null;
+                if (stand is not null)
                 {
-                    mesh = far;
+                    mesh = stand;
                     if (mesh.Indices.Length == 0)
                     {
                         continue;

@@ -17,6 +17,13 @@ public sealed class MeshRenderer : RenderComponent
     /// </summary>
     public Mesh? FarMesh { get; set; }
 
+    /// <summary>
+    /// A still simpler stand-in for the far distance (only the biggest shapes, each with the
+    /// fewest faces), drawn by a renderer on a triangle budget beyond its far stand-in's reach.
+    /// Null: <see cref="FarMesh"/> serves there too.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
     public Material Material { get; set; } = new();
 
     /// <summary>The mesh's box carried into world space, kept until the transform or mesh changes.</summary>

@@ -59,10 +59,13 @@ public static class TargetTemplate
     private static Mesh? _golden;
     private static Mesh? _plainFar;
     private static Mesh? _goldenFar;
+    private static Mesh? _plainDistant;
+    private static Mesh? _goldenDistant;
 
     /// <summary>Sides of the board's circles up close, and in the far stand-in (some ten pixels across).</summary>
     private const int Segments = 36;
     private const int FarSegments = 16;
+    private const int DistantSegments = 8;
     private static Mesh? _flagPole;
 
     private static readonly Template CenterHit = Effects.CenterHitTemplate();
@@ -99,6 +102,7 @@ public static class TargetTemplate
         {
             Mesh = gold ? _golden ??= BuildModel(GoldRings, true, Segments) : _plain ??= BuildModel(PlainRings, false, Segments),
             FarMesh = gold ? _goldenFar ??= BuildModel(GoldRings, true, FarSegments) : _plainFar ??= BuildModel(PlainRings, false, FarSegments),
+            DistantMesh = gold ? _goldenDistant ??= BuildModel(GoldRings, true, DistantSegments) : _plainDistant ??= BuildModel(PlainRings, false, DistantSegments),
             Material = material,
         });
 
@@ -170,7 +174,7 @@ public static class TargetTemplate
         Beam(b, new Vector3(5f, -2f, 2.2f), new Vector3(10f, -80f, 7f), 1.5f, wood);
         Beam(b, new Vector3(0f, 4f, 2.4f), new Vector3(0f, -80f, 30f), 1.4f, wood);
         Beam(b, new Vector3(-8f, -13f, 2.6f), new Vector3(8f, -13f, 2.6f), 1.2f, wood);
-        return b.ToMesh((gold ? "GoldenTarget" : "Target") + (segments == Segments ? "" : " Far"));
+        return b.ToMesh((gold ? "GoldenTarget" : "Target") + (segments == Segments ? "" : segments == FarSegments ? " Far" : " Distant"));
     }
 
     private static Mesh BuildFlagPole()

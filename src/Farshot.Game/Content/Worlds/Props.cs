@@ -11,21 +11,26 @@ internal static class Props
     public static void RoundTree(WorldBuilder w, Vector3 at, float scale, Colour crown, Colour trunk)
     {
         float trunkHeight = 2.4f * scale;
-        w.Cylinder(at, 0.32f * scale, trunkHeight + 0.6f * scale, w.Vary(trunk), 6);
+        var bark = w.Vary(trunk);
+        w.Cylinder(at, 0.32f * scale, trunkHeight + 0.6f * scale, bark, 6, distant: false);
         var top = at + new Vector3(0f, trunkHeight + 1.4f * scale, 0f);
-        w.Ball3(top, new Vector3(2.1f, 1.9f, 2.1f) * scale, w.Vary(crown), 1);
-        w.Ball3(top + new Vector3(1.1f, -0.5f, 0.6f) * scale, new Vector3(1.35f) * scale, w.Vary(crown, 0.1f), 1);
+        var leaves = w.Vary(crown);
+        w.Ball3(top, new Vector3(2.1f, 1.9f, 2.1f) * scale, leaves, 1, distant: false);
+        w.Ball3(top + new Vector3(1.1f, -0.5f, 0.6f) * scale, new Vector3(1.35f) * scale, w.Vary(crown, 0.1f), 1, distant: false);
         if (w.Rng.Next(2) == 0)
         {
-            w.Ball3(top + new Vector3(-1f, 0.6f, -0.5f) * scale, new Vector3(1.2f) * scale, w.Vary(crown, 0.1f), 1);
+            w.Ball3(top + new Vector3(-1f, 0.6f, -0.5f) * scale, new Vector3(1.2f) * scale, w.Vary(crown, 0.1f), 1, distant: false);
         }
+        // Far off, one wider crown on a square trunk has the same outline.
+        w.DistantBox(at + new Vector3(0f, trunkHeight * 0.5f, 0f), new Vector3(0.6f * scale, trunkHeight, 0.6f * scale), bark);
+        w.DistantBall(top + new Vector3(0.2f, 0f, 0.1f) * scale, new Vector3(2.5f, 2.1f, 2.4f) * scale, leaves);
         w.SolidCylinder(at, 1.9f * scale, trunkHeight + 3.4f * scale);
     }
 
     /// <summary>A tall conifer: a trunk under three stacked cones; snow caps each tier when asked.</summary>
     public static void Conifer(WorldBuilder w, Vector3 at, float scale, Colour needles, Colour trunk, Colour? snow = null)
     {
-        w.Cylinder(at, 0.38f * scale, 2.2f * scale, w.Vary(trunk), 6);
+        w.Cylinder(at, 0.38f * scale, 2.2f * scale, w.Vary(trunk), 6, distant: false);
         var colour = w.Vary(needles);
         float[] radius = [2.5f, 1.95f, 1.35f];
         float[] height = [4.2f, 3.6f, 3.0f];
@@ -33,13 +38,15 @@ internal static class Props
         for (int i = 0; i < 3; i++)
         {
             var tierBase = at + new Vector3(0f, baseY[i] * scale, 0f);
-            w.Cone(tierBase, radius[i] * scale, height[i] * scale, colour, 7);
+            w.Cone(tierBase, radius[i] * scale, height[i] * scale, colour, 7, distant: false);
             if (snow is { } white)
             {
                 // The cap: the tier's own top half, a hair wider so it sits on the needles.
-                w.Cone(tierBase + new Vector3(0f, height[i] * 0.45f * scale, 0f), radius[i] * 0.58f * scale, height[i] * 0.56f * scale, white, 7);
+                w.Cone(tierBase + new Vector3(0f, height[i] * 0.45f * scale, 0f), radius[i] * 0.58f * scale, height[i] * 0.56f * scale, white, 7, distant: false);
             }
         }
+        // Far off, the tiers merge into one cone from the lowest boughs to the tip, frosted when snowy.
+        w.DistantCone(at + new Vector3(0f, 1.2f * scale, 0f), 2.4f * scale, 7.3f * scale, snow is { } frost ? Colour.Lerp(colour, frost, 0.4f) : colour);
         w.SolidCylinder(at, 1.7f * scale, 8.5f * scale);
     }
 
@@ -96,8 +103,14 @@ internal static class Props
         {
             float length = MathF.Min(segment, w.Half - 1f - z);
             float mid = z + length * 0.5f;
-            w.Box(new Vector3(x, 1.0f, mid), new Vector3(0.1f, 0.16f, length), paint);
-            w.Box(new Vector3(x, 0.55f, mid), new Vector3(0.1f, 0.16f, length), paint);
+            w.Box(new Vector3(x, 1.0f, mid), new Vector3(0.1f, 0.16f, length), paint, distant: false);
+            w.Box(new Vector3(x, 0.55f, mid), new Vector3(0.1f, 0.16f, length), paint, distant: false);
+        }
+        // Far off, the posts and rails become one pale band a piece of the world long.
+        for (float z = -w.Half; z < w.Half - 0.01f; z += WorldChunks.Length)
+        {
+            float length = MathF.Min(WorldChunks.Length, w.Half - z);
+            w.DistantBox(new Vector3(x, 0.75f, z + length * 0.5f), new Vector3(0.12f, 0.7f, length - 0.5f), paint);
         }
     }
 

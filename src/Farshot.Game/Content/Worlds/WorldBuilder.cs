@@ -9,7 +9,9 @@ namespace Farshot.Game.Content.Worlds;
 /// along x = 0) and merges it into a few pieces (see <see cref="WorldChunks"/>), so a world costs
 /// the renderer a handful of draws. Every piece is also laid, simpler, into the far stand-in:
 /// fewer faces on round pieces, and the smallest ones (flowers, pebbles) left out, as they are
-/// less than a pixel at that distance. Pieces that the arrow should strike leave a collision shape.
+/// less than a pixel at that distance. Beyond that the distant stand-in keeps only the shapes that
+/// still read as shapes (trees, hills, houses), each with the fewest faces, and the ground. Pieces
+/// that the arrow should strike leave a collision shape.
 /// </summary>
 internal sealed class WorldBuilder
 {
@@ -32,6 +34,15 @@ internal sealed class WorldBuilder
     /// <summary>Pieces no bigger than this across are left out of the far stand-in.</summary>
     private const float FarSmallest = 1.5f;
 
+    /// <summary>
+    /// Pieces whose broadest side (the product of their two largest sizes) is smaller than this
+    /// are left out of the distant stand-in: posts, rails, flowers and stones, a pixel or two there.
+    /// </summary>
+    private const float DistantSmallestSide = 2f;
+
+    /// <summary>Pieces bigger than this across keep their far stand-in's faces in the distant one.</summary>
+    private const float DistantKeepsOutline = 20f;
+
     private readonly List<WorldShape> _solids = new();
     private readonly bool _far = WorldKinds.FarStandIns;
 
@@ -51,6 +62,9 @@ internal sealed class WorldBuilder
 
     /// <summary>The far stand-in of <see cref="Body"/>.</summary>
     public MeshBuilder FarBody { get; } = new();
+
+    /// <summary>The distant stand-in of <see cref="Body"/>.</summary>
+    public MeshBuilder DistantBody { get; } = new();
 
     public MeshBuilder Glow { get; } = new();
 
@@ -117,7 +131,7 @@ internal sealed class WorldBuilder
     /// <summary>A flat ground quad from x0 to x1 and z0 to z1 at height <paramref name="y"/>.</summary>
     public void Quad(float x0, float x1, float z0, float z1, Colour colour, float y = 0f)
     {
-        foreach (var builder in _far ? (ReadOnlySpan<MeshBuilder>)[Body, FarBody] : [Body])
+        foreach (var builder in _far ? (ReadOnlySpan<MeshBuilder>)[Body, FarBody, DistantBody] : [Body])
         {
             builder.Colour = colour;
             builder.AddQuad(new Vector3(x0, y, z0), new Vector3(x1, y, z0), new Vector3(x1, y, z1), new Vector3(x0, y, z1), Vector3.UnitY);
@@ -126,27 +140,67 @@ internal sealed class WorldBuilder
 
     /// <summary>
     /// Merges a piece into the body, and into the far stand-in as <paramref name="far"/> (the
-    /// same mesh when null) unless it is too small to see there.
+    /// same mesh when null) unless it is too small to see there, and into the distant stand-in
+    /// unless it is too small there or <paramref name="distant"/> is false (its prop lays a
+    /// simpler shape of its own there).
     /// </summary>
-    public void Piece(Mesh mesh, Vector3 centre, Quaternion? rotation, Vector3? scale, Colour colour, Mesh? far = null)
+    public void Piece(Mesh mesh, Vector3 centre, Quaternion? rotation, Vector3? scale, Colour colour, Mesh? far = null, bool distant = true)
     {
         Body.Add(mesh, centre, rotation, scale, colour);
-        var extent = mesh.Bounds.Size * (scale ?? Vector3.One);
-        if (_far && MathF.Max(MathF.Abs(extent.X), MathF.Max(MathF.Abs(extent.Y), MathF.Abs(extent.Z))) > FarSmallest)
+        if (!_far)
         {
-            FarBody.Add(far ?? mesh, centre, rotation, scale, colour);
+            return;
+        }
+        var extent = Vector3.Abs(mesh.Bounds.Size * (scale ?? Vector3.One));
+        float largest = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+        if (largest <= FarSmallest)
+        {
+            return;
+        }
+        FarBody.Add(far ?? mesh, centre, rotation, scale, colour);
+        float smallest = MathF.Min(extent.X, MathF.Min(extent.Y, extent.Z));
+        float middle = extent.X + extent.Y + extent.Z - largest - smallest;
+        if (distant && largest * middle >= DistantSmallestSide)
+        {
+            // Hills and mountains keep their far outline: on a shape that big a coarser one would show.
+            DistantBody.Add(largest < DistantKeepsOutline ? Distant(far ?? mesh) : far ?? mesh, centre, rotation, scale, colour);
         }
     }
 
-    public void Box(Vector3 centre, Vector3 size, Colour colour, Quaternion? rotation = null) =>
-        Piece(UnitCube, centre, rotation, size, colour);
+    /// <summary>Adds a box to the distant stand-in only: one long, simple shape that stands for many small ones there.</summary>
+    public void DistantBox(Vector3 centre, Vector3 size, Colour colour)
+    {
+        if (_far)
+        {
+            DistantBody.Add(UnitCube, centre, null, size, colour);
+        }
+    }
+
+    /// <summary>Adds an upright cone standing on <paramref name="groundCentre"/> to the distant stand-in only.</summary>
+    public void DistantCone(Vector3 groundCentre, float radius, float height, Colour colour)
+    {
+        if (_far)
+        {
+            DistantBody.Add(UnitCone6, groundCentre + new Vector3(0f, height * 0.5f, 0f), null, new Vector3(radius * 2f, height, radius * 2f), colour);
+        }
+    }
+
+    /// <summary>The fewest faces that keep a piece's shape: balls as icosahedra, round columns as six-sided ones.</summary>
+    private static Mesh Distant(Mesh far) =>
+        far == Ball || far == SmoothBall ? Icosahedron
+        : far == UnitCylinder8 || far == UnitCylinder12 ? UnitCylinder6
+        : far == UnitCone8 ? UnitCone6
+        : far;
+
+    public void Box(Vector3 centre, Vector3 size, Colour colour, Quaternion? rotation = null, bool distant = true) =>
+        Piece(UnitCube, centre, rotation, size, colour, distant: distant);
 
     /// <summary>An upright cylinder standing on <paramref name="groundCentre"/>.</summary>
-    public void Cylinder(Vector3 groundCentre, float radius, float height, Colour colour, int sides = 8, Quaternion? rotation = null)
+    public void Cylinder(Vector3 groundCentre, float radius, float height, Colour colour, int sides = 8, Quaternion? rotation = null, bool distant = true)
     {
         var mesh = sides <= 6 ? UnitCylinder6 : sides <= 8 ? UnitCylinder8 : UnitCylinder12;
         var up = rotation is { } r ? Vector3.Transform(Vector3.UnitY, r) : Vector3.UnitY;
-        Piece(mesh, groundCentre + up * (height * 0.5f), rotation, new Vector3(radius * 2f, height, radius * 2f), colour, UnitCylinder6);
+        Piece(mesh, groundCentre + up * (height * 0.5f), rotation, new Vector3(radius * 2f, height, radius * 2f), colour, UnitCylinder6, distant);
     }
 
     /// <summary>A cylinder lying along x (a log, a hay bale), its underside on <paramref name="y"/>.</summary>
@@ -159,14 +213,23 @@ internal sealed class WorldBuilder
         Piece(UnitCylinder12, centre - new Vector3(length * 0.5f, 0f, 0f), alongX, new Vector3(radius * 1.7f, 0.04f, radius * 1.7f), ends, UnitCylinder6);
     }
 
-    public void Cone(Vector3 groundCentre, float radius, float height, Colour colour, int sides = 8) =>
-        Piece(sides <= 6 ? UnitCone6 : UnitCone8, groundCentre + new Vector3(0f, height * 0.5f, 0f), Maths.Euler(0f, Range(0f, 60f), 0f), new Vector3(radius * 2f, height, radius * 2f), colour, UnitCone6);
+    public void Cone(Vector3 groundCentre, float radius, float height, Colour colour, int sides = 8, bool distant = true) =>
+        Piece(sides <= 6 ? UnitCone6 : UnitCone8, groundCentre + new Vector3(0f, height * 0.5f, 0f), Maths.Euler(0f, Range(0f, 60f), 0f), new Vector3(radius * 2f, height, radius * 2f), colour, UnitCone6, distant);
 
     /// <summary>A ball (or stretched ball) centred on <paramref name="centre"/>.</summary>
-    public void Ball3(Vector3 centre, Vector3 radii, Colour colour, int detail = 1, Quaternion? rotation = null)
+    public void Ball3(Vector3 centre, Vector3 radii, Colour colour, int detail = 1, Quaternion? rotation = null, bool distant = true)
     {
         var mesh = detail <= 0 ? Icosahedron : detail == 1 ? Ball : SmoothBall;
-        Piece(mesh, centre, rotation, radii, colour, detail <= 1 ? Icosahedron : Ball);
+        Piece(mesh, centre, rotation, radii, colour, detail <= 1 ? Icosahedron : Ball, distant);
+    }
+
+    /// <summary>Adds a ball to the distant stand-in only.</summary>
+    public void DistantBall(Vector3 centre, Vector3 radii, Colour colour)
+    {
+        if (_far)
+        {
+            DistantBody.Add(Icosahedron, centre, null, radii, colour);
+        }
     }
 
     /// <summary>A rounded hill: the top of a big ball sunk into the ground. Solid ones stop arrows.</summary>
@@ -231,12 +294,13 @@ internal sealed class WorldBuilder
     {
         var detailed = WorldChunks.Split(Body.ToMesh(name), Size, name);
         var far = _far ? WorldChunks.Split(FarBody.ToMesh(name + " Far"), Size, name + " Far") : null;
+        var distant = _far ? WorldChunks.Split(DistantBody.ToMesh(name + " Distant"), Size, name + " Distant") : null;
         var chunks = new List<WorldChunk>();
         for (int i = 0; i < detailed.Length; i++)
         {
             if (detailed[i] is { } near)
             {
-                chunks.Add(new WorldChunk(near, far is null ? null : far[i] ?? Empty));
+                chunks.Add(new WorldChunk(near, far is null ? null : far[i] ?? Empty, distant is null ? null : distant[i] ?? Empty));
             }
         }
         var glow = Glow.VertexCount > 0 ? Glow.ToMesh(name + " Glow") : null;

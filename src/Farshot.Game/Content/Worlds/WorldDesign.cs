@@ -13,7 +13,7 @@ public sealed record WorldDesign(IReadOnlyList<WorldChunk> Chunks, Mesh? Glow, I
 }
 
 /// <summary>
-/// One piece of a world's body: full detail, and the simpler stand-in drawn far away on a
-/// budget (null when the stand-ins were not built).
+/// One piece of a world's body: full detail, and the simpler stand-ins drawn far and farther
+/// away on a budget (null when the stand-ins were not built).
 /// </summary>
-public sealed record WorldChunk(Mesh Detailed, Mesh? Far);
+public sealed record WorldChunk(Mesh Detailed, Mesh? Far, Mesh? Distant = null);

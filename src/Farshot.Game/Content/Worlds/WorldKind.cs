@@ -79,7 +79,7 @@ public sealed class WorldKind
         content.Transform.SetParent(root.Transform, false);
         foreach (var chunk in design.Chunks)
         {
-            content.AddComponent(new MeshRenderer { Mesh = chunk.Detailed, FarMesh = chunk.Far, Material = body });
+            content.AddComponent(new MeshRenderer { Mesh = chunk.Detailed, FarMesh = chunk.Far, DistantMesh = chunk.Distant, Material = body });
         }
         pattern.Content = content;
         if (design.Glow is { } glowMesh)

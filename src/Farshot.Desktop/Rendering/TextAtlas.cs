@@ -1,0 +1,300 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Farshot.Engine;
+using Farshot.Engine.Interface;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Farshot.Desktop.Rendering;
+
+/// <summary>
+/// Finished interface texts, outline and shadow included, kept as pictures in one texture. An
+/// outlined line costs fourteen drawings of every letter (a ring of outline copies, the shadow,
+/// the face); a software renderer pays for each of their triangles every frame, so a text that
+/// holds still is drawn once into the atlas and from then on costs one square. Texts that change
+/// from frame to frame (a counter ticking up) are left to draw directly until they settle.
+/// </summary>
+internal sealed unsafe class TextAtlas : IDisposable
+{
+    /// <summary>Frames a text must stay the same before it is worth a picture.</summary>
+    public const int SettleFrames = 8;
+
+    /// <summary>Pictures made in one frame at most, so a screen full of new texts never stalls a frame.</summary>
+    public const int BakesPerFrame = 12;
+
+    /// <summary>Frames a text may go undrawn before its entry is forgotten.</summary>
+    private const int ForgetAfter = 240;
+
+    private const int Gap = 2;
+
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+    private const uint GlRgba = 0x1908;
+    private const uint GlUnsignedByte = 0x1401;
+
+    private readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Text> _forgotten = new();
+    private readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
+    private Texture2D _atlas;
+    private RenderTexture2D _scratch;
+    private int _shelfX;
+    private int _shelfY;
+    private int _shelfHeight;
+    private int _generation;
+    private int _bakesThisFrame;
+    private long _frame;
+
+    public TextAtlas()
+    {
+        _readPixels = LoadReadPixels();
+    }
+
+    /// <summary>False where the driver's pixel read-back could not be found: every text then draws directly.</summary>
+    public bool Available => _readPixels is not null;
+
+    /// <summary>Side of the atlas texture in pixels (0 before the first frame).</summary>
+    public int Size => _atlas.Width;
+
+    /// <summary>Texts drawn from the atlas in the current frame.</summary>
+    public int Hits { get; private set; }
+
+    /// <summary>Starts a frame on a screen of the given size: big screens get a bigger atlas.</summary>
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        _frame++;
+        _bakesThisFrame = 0;
+        Hits = 0;
+        int wanted = Math.Max(screenWidth, screenHeight) > 1200 ? 2048 : 1024;
+        if (Available && _atlas.Width != wanted)
+        {
+            if (_atlas.Id != 0)
+            {
+                Raylib.UnloadTexture(_atlas);
+            }
+            var blank = Raylib.GenImageColor(wanted, wanted, new Color(0, 0, 0, 0));
+            _atlas = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
+            Reset();
+        }
+        if (_frame % ForgetAfter == 0)
+        {
+            Forget();
+        }
+    }
+
+    /// <summary>
+    /// Notes that <paramref name="owner"/> is to be drawn as <paramref name="look"/> this frame,
+    /// and bakes it when it has held still long enough. <paramref name="drawLayers"/> draws the text
+    /// in full colour with its block's top-left corner at the given point.
+    /// </summary>
+    public void Prepare(Text owner, in TextLook look, Action<Vector2> drawLayers)
+    {
+        if (!Available)
+        {
+            return;
+        }
+        if (!_entries.TryGetValue(owner, out var entry))
+        {
+            entry = new Entry { Look = look, Since = _frame };
+            _entries[owner] = entry;
+        }
+        else if (!entry.Look.Equals(look))
+        {
+            entry.Look = look;
+            entry.Since = _frame;
+            entry.Baked = false;
+        }
+        entry.LastSeen = _frame;
+        bool current = entry.Baked && entry.Generation == _generation;
+        if (current || _frame - entry.Since < SettleFrames || _bakesThisFrame >= BakesPerFrame)
+        {
+            return;
+        }
+        int w = (int)MathF.Ceiling(look.Width);
+        int h = (int)MathF.Ceiling(look.Height);
+        if (w <= 0 || h <= 0 || w > _atlas.Width || h > _atlas.Height / 4)
+        {
+            return;
+        }
+        // A text that changed keeps its old place when the new picture fits.
+        if (!(entry.Generation == _generation && entry.Slot.Width >= w && entry.Slot.Height >= h) && !Allocate(w, h, out entry.Slot))
+        {
+            return;
+        }
+        Bake(entry.Slot, w, h, drawLayers);
+        entry.Generation = _generation;
+        entry.Baked = true;
+        entry.Size = new Vector2(w, h);
+        _bakesThisFrame++;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="owner"/> from the atlas with its block's top-left at <paramref name="topLeft"/>,
+    /// faded by <paramref name="fade"/>; false when no current picture of <paramref name="look"/> exists.
+    /// </summary>
+    public bool TryDraw(Text owner, in TextLook look, Vector2 topLeft, float fade)
+    {
+        if (!_entries.TryGetValue(owner, out var entry) || !entry.Baked || entry.Generation != _generation || !entry.Look.Equals(look))
+        {
+            return false;
+        }
+        var source = new Rectangle(entry.Slot.X, entry.Slot.Y, entry.Size.X, entry.Size.Y);
+        var dest = new Rectangle(topLeft.X, topLeft.Y, entry.Size.X, entry.Size.Y);
+        byte alpha = (byte)Math.Clamp((int)MathF.Round(fade * 255f), 0, 255);
+        Raylib.DrawTexturePro(_atlas, source, dest, Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, alpha));
+        Hits++;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_atlas.Id != 0)
+        {
+            Raylib.UnloadTexture(_atlas);
+        }
+        if (_scratch.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_scratch);
+        }
+        _entries.Clear();
+    }
+
+    // Shelves left to right, top to bottom; a full atlas starts over and texts are baked again as they are drawn.
+    private bool Allocate(int w, int h, out Rectangle slot)
+    {
+        if (_shelfX + w > _atlas.Width)
+        {
+            _shelfY += _shelfHeight + Gap;
+            _shelfX = 0;
+            _shelfHeight = 0;
+        }
+        if (_shelfY + h > _atlas.Height)
+        {
+            Reset();
+            slot = default;
+            return false;
+        }
+        slot = new Rectangle(_shelfX, _shelfY, w, h);
+        _shelfX += w + Gap;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        return true;
+    }
+
+    private void Reset()
+    {
+        _generation++;
+        _shelfX = 0;
+        _shelfY = 0;
+        _shelfHeight = 0;
+    }
+
+    private void Forget()
+    {
+        _forgotten.Clear();
+        foreach (var (text, entry) in _entries)
+        {
+            if (_frame - entry.LastSeen > ForgetAfter)
+            {
+                _forgotten.Add(text);
+            }
+        }
+        foreach (var text in _forgotten)
+        {
+            _entries.Remove(text);
+        }
+    }
+
+    // The layers are drawn into a scratch target, composed as premultiplied colour so the
+    // outline under the face blends exactly as it would on screen, then read back, turned into
+    // plain colour and copied into the atlas: drawn with ordinary blending it then lands on the
+    // screen as the layers themselves would.
+    private void Bake(Rectangle slot, int w, int h, Action<Vector2> drawLayers)
+    {
+        EnsureScratch(w, h);
+        Raylib.BeginTextureMode(_scratch);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        drawLayers(Vector2.Zero);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        var pixels = new byte[w * h * 4];
+        fixed (byte* p = pixels)
+        {
+            // The target's rows run bottom-up; the text was drawn at its top.
+            _readPixels(0, _scratch.Texture.Height - h, w, h, GlRgba, GlUnsignedByte, p);
+        }
+        Raylib.EndTextureMode();
+        var rows = Unpremultiply(pixels, w, h);
+        Raylib.UpdateTextureRec(_atlas, new Rectangle(slot.X, slot.Y, w, h), rows);
+    }
+
+    /// <summary>Premultiplied rows read bottom-up, as plain colour rows top-down.</summary>
+    public static byte[] Unpremultiply(byte[] bottomUp, int w, int h)
+    {
+        var rows = new byte[bottomUp.Length];
+        int stride = w * 4;
+        for (int y = 0; y < h; y++)
+        {
+            int from = (h - 1 - y) * stride;
+            int to = y * stride;
+            for (int x = 0; x < stride; x += 4)
+            {
+                int a = bottomUp[from + x + 3];
+                rows[to + x + 3] = (byte)a;
+                if (a == 0)
+                {
+                    continue;
+                }
+                for (int c = 0; c < 3; c++)
+                {
+                    rows[to + x + c] = (byte)Math.Min(255, (bottomUp[from + x + c] * 255 + a / 2) / a);
+                }
+            }
+        }
+        return rows;
+    }
+
+    private void EnsureScratch(int w, int h)
+    {
+        if (_scratch.Id != 0 && _scratch.Texture.Width >= w && _scratch.Texture.Height >= h)
+        {
+            return;
+        }
+        int width = Math.Max(w, _scratch.Texture.Width);
+        int height = Math.Max(h, _scratch.Texture.Height);
+        if (_scratch.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_scratch);
+        }
+        _scratch = Raylib.LoadRenderTexture(width, height);
+    }
+
+    private static delegate* unmanaged<int, int, int, int, uint, uint, void*, void> LoadReadPixels()
+    {
+        // The window library keeps the GL entry points it loaded in exported slots.
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+            || !NativeLibrary.TryGetExport(library, "glad_glReadPixels", out var slot))
+        {
+            return null;
+        }
+        return (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)*(IntPtr*)slot;
+    }
+
+    private sealed class Entry
+    {
+        public TextLook Look;
+        public long Since;
+        public long LastSeen;
+        public bool Baked;
+        public int Generation = -1;
+        public Rectangle Slot;
+        public Vector2 Size;
+    }
+}
+
+/// <summary>Everything that decides a text's picture: its laid-out lines and its colours at full strength.</summary>
+internal readonly record struct TextLook(object Layout, Colour Face, Colour? Outline, float OutlineWidth, Colour? Shadow, Vector2 ShadowOffset, float Width, float Height);

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Farshot.Desktop.Rendering;
+using Farshot.Engine;
+using Farshot.Engine.Interface;
+using Raylib_cs;
+
+namespace Farshot.Desktop.Tests;
+
+[Collection(nameof(WindowTests))]
+public class TextAtlasTests
+{
+    // Two pixels a row, two rows, bottom row first as the driver reads them back: the top row
+    // holds premultiplied half-transparent red and a clear pixel, the bottom one opaque green and
+    // quarter-strength white.
+    [Theory]
+    [InlineData(0, 255, 0, 0, 128)]
+    [InlineData(1, 0, 0, 0, 0)]
+    [InlineData(2, 0, 255, 0, 255)]
+    [InlineData(3, 255, 255, 255, 64)]
+    public void Read_back_rows_come_out_top_down_in_plain_colour(int pixel, int r, int g, int b, int a)
+    {
+        byte[] bottomUp =
+        [
+            0, 255, 0, 255, 64, 64, 64, 64,
+            128, 0, 0, 128, 0, 0, 0, 0,
+        ];
+
+        var rows = TextAtlas.Unpremultiply(bottomUp, 2, 2);
+
+        Assert.Equal(new byte[] { (byte)r, (byte)g, (byte)b, (byte)a }, rows[(pixel * 4)..(pixel * 4 + 4)]);
+    }
+
+    // An outlined, shadowed title over a panel: the first frame draws its letters, later ones its picture.
+    private static void Title(Scene scene)
+    {
+        var camera = new GameObject("camera");
+        var cam = camera.AddComponent<Farshot.Engine.Rendering.Camera>();
+        cam.IsMain = true;
+        cam.BackgroundColour = new Colour(0.2f, 0.6f, 0.9f);
+        scene.Add(camera);
+        var canvas = InterfaceObjects.CreateCanvas("canvas", new Vector2(320f, 240f));
+        var panel = InterfaceObjects.CreateElement("panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 120f));
+        panel.AddComponent<Farshot.Engine.Interface.Image>().Colour = new Colour(0.9f, 0.5f, 0.1f);
+        var label = InterfaceObjects.CreateElement("label", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 120f));
+        var text = label.AddComponent<Text>();
+        text.Value = "LEVEL 12\nREACH 35";
+        text.FontSize = 34f;
+        text.Alignment = Alignment.MiddleCenter;
+        text.Colour = new Colour(1f, 0.95f, 0.3f);
+        text.OutlineColour = new Colour(0.1f, 0.05f, 0.2f);
+        text.OutlineWidth = 3f;
+        text.ShadowColour = new Colour(0f, 0f, 0f, 0.6f);
+        text.ShadowOffset = new Vector2(2f, -3f);
+        scene.Add(canvas);
+    }
+
+    [WindowFact]
+    public void A_settled_text_is_drawn_from_its_picture_and_looks_as_its_letters_did()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(320, 240, "Farshot test");
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
+            runtime.LoadScene(Title);
+            runtime.Input.ScreenSize = new Vector2(320f, 240f);
+            Raylib_cs.Image Frame()
+            {
+                runtime.Tick(1f / 60f);
+                Raylib.BeginDrawing();
+                renderer.DrawFrame(runtime, 320, 240);
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.EndDrawing();
+                return image;
+            }
+
+            var direct = Frame();
+            Assert.Equal(0, renderer.TextAtlasHits);
+            Raylib_cs.Image baked = default;
+            for (int i = 0; i < TextAtlas.SettleFrames + 2; i++)
+            {
+                Raylib.UnloadImage(baked);
+                baked = Frame();
+            }
+            try
+            {
+                Assert.Equal(1, renderer.TextAtlasHits);
+                int differing = 0;
+                int largest = 0;
+                for (int y = 0; y < 240; y++)
+                {
+                    for (int x = 0; x < 320; x++)
+                    {
+                        var a = Raylib.GetImageColor(direct, x, y);
+                        var b = Raylib.GetImageColor(baked, x, y);
+                        int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                        largest = Math.Max(largest, d);
+                        differing += d > 6 ? 1 : 0;
+                    }
+                }
+                // Rounding of the composed edges only: no letter, outline or shadow moved or went missing.
+                Assert.True(differing < 40, $"{differing} pixels differ (largest difference {largest})");
+            }
+            finally
+            {
+                Raylib.UnloadImage(direct);
+                Raylib.UnloadImage(baked);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}
