@@ -6,12 +6,21 @@ internal static class Program
 {
     // dotnet run -c Release --project bench/Farshot.Bench -- --filter '*'
     // dotnet run -c Release --project bench/Farshot.Bench -- startup [runs]
+    // dotnet run -c Release --project bench/Farshot.Bench -- memory [runs]
     // dotnet run -c Release --project bench/Farshot.Bench -- census [rounds]
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == StartupMeasure.Command)
         {
             return StartupMeasure.Run(args);
+        }
+        if (args.Length > 0 && args[0] == WindowMemoryMeasure.Command)
+        {
+            return WindowMemoryMeasure.Run(args);
+        }
+        if (args.Length > 0 && args[0] == WindowMemoryMeasure.LongCourseCommand)
+        {
+            return WindowMemoryMeasure.LongCourseWindow(args[1..]);
         }
         if (args.Length > 0 && args[0] == "census")
         {
@@ -21,7 +30,7 @@ internal static class Program
         }
         if (args.Length > 0 && args[0] == StartupMeasure.BareWindowCommand)
         {
-            return StartupMeasure.BareWindow();
+            return StartupMeasure.BareWindow(peak: args.Contains("--peak"));
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

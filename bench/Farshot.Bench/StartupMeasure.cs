@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Raylib_cs;
 
 namespace Farshot.Bench;
@@ -20,7 +21,7 @@ internal static class StartupMeasure
     {
         int runs = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 7;
         string bench = typeof(StartupMeasure).Assembly.Location;
-        string game = Path.Combine(AppContext.BaseDirectory, "farshot.dll");
+        string game = GameAssembly();
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"The game is not beside the benchmarks ({game}); build the solution first.");
@@ -43,8 +44,21 @@ internal static class StartupMeasure
         return 0;
     }
 
+    /// <summary>
+    /// The game as its own build leaves it (compiled ahead of time in a release build), else the
+    /// copy beside the benchmarks.
+    /// </summary>
+    public static string GameAssembly()
+    {
+        string? folder = typeof(StartupMeasure).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "GameBuildFolder")?.Value;
+        string built = Path.Combine(folder ?? "", "farshot.dll");
+        return folder is not null && File.Exists(built) ? built : Path.Combine(AppContext.BaseDirectory, "farshot.dll");
+    }
+
     /// <summary>What the game's start-up is measured against: a window and one frame, nothing more.</summary>
-    public static int BareWindow()
+    /// <param name="peak">Whether to print the process's peak memory in MB as it closes.</param>
+    public static int BareWindow(bool peak = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Bare window");
@@ -52,6 +66,11 @@ internal static class StartupMeasure
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
         Raylib.CloseWindow();
+        if (peak)
+        {
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine((self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+        }
         return 0;
     }
 

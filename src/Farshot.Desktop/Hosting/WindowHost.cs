@@ -40,32 +40,31 @@ internal static class WindowHost
             error.WriteLine(NoWindow);
             return 1;
         }
-        // The scenery builds on worker threads while the window opens; its far stand-ins only
-        // for the low budget, so a choice left to the game waits until the renderer is known.
+        // The scenery builds on worker threads while the window opens; its far stand-ins serve
+        // only the low budget. Left to choose, the game builds them until the renderer is known:
+        // the software renderers that get the low budget are where starting takes longest.
         bool choose = options.Graphics == GraphicsQuality.Auto;
-        if (!choose)
-        {
-            Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics == GraphicsQuality.Low);
-        }
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High);
+        // Nor does the game's scene need a window: it is built on a worker while the window opens,
+        // and handed back to this thread, which runs every frame from then on.
+        var starting = options.CaptureIconsDirectory is null ? Task.Run(() => GameStart.Create(options, scene)) : null;
         NativeLog.ToStandardError(TraceLogLevel.Warning);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
         if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
-            error.WriteLine(NoWindow);
-            return 1;
+            return NoWindowOpened(error, starting);
         }
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
-        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: quality == GraphicsQuality.Low);
+        Farshot.Game.Content.Worlds.WorldKinds.SettleFarStandIns(quality == GraphicsQuality.Low);
         if (choose && quality == GraphicsQuality.High)
         {
             Raylib.CloseWindow();
             if (!OpenWindow(options, multisample: true, hidden: false))
             {
-                error.WriteLine(NoWindow);
-                return 1;
+                return NoWindowOpened(error, starting);
             }
         }
         else if (choose)
@@ -81,7 +80,10 @@ internal static class WindowHost
                 return IconCapture.Run(iconFolder, error);
             }
             GameIcon.SetOnWindow();
-            using var runtime = GameStart.Create(options, scene);
+            // The fonts and shaders are readied while the scene may still be building.
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
+            using var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
+            runtime.MakeCurrent();
             var window = new WindowSettings(GameSettings.For(runtime));
             if (!options.SizeGiven)
             {
@@ -89,22 +91,23 @@ internal static class WindowHost
                 FitToMonitor(width, height);
             }
             using var signals = QuitSignals.Listen(runtime.Application);
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
             runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
             if (!renderer.Scene.ShaderCompiled)
             {
                 runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
             }
+            Action? afterFirstFrame = null;
             if (scene is null)
             {
-                // The skins' pictures are drawn from their models, before the interface first shows them.
+                // The skins' pictures are drawn from their models once the first frame is up: the
+                // home screen shows none of them, and the player sees it that much sooner.
                 renderer.Attach(runtime);
-                IconStudio.DrawInterfaceIcons(runtime.Scene);
+                afterFirstFrame = () => IconStudio.DrawInterfaceIcons(runtime.Scene);
             }
             using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
-            return Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame);
+            return Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
         }
         finally
         {
@@ -112,7 +115,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, WindowSettings window, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, WindowSettings window, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame, Action? afterFirstFrame)
     {
         int code = 0;
         int frameRate = -1;
@@ -208,6 +211,10 @@ internal static class WindowHost
             {
                 break;
             }
+            if (frame == 1)
+            {
+                afterFirstFrame?.Invoke();
+            }
         }
         // A run that ended before its frame limit (the bot's rounds played, the game quit, the
         // window closed) has kept no frame yet: draw the one it ended on.
@@ -227,6 +234,22 @@ internal static class WindowHost
             runtime.Log.Info($"Screenshot saved to {path}");
         }
         return code;
+    }
+
+    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting)
+    {
+        error.WriteLine(NoWindow);
+        // The saves opened while the window was tried are closed again; a start that failed
+        // meanwhile has nothing to close, and the missing window is what the player is told.
+        if (starting is not null)
+        {
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+            if (starting.IsCompletedSuccessfully)
+            {
+                starting.Result.Dispose();
+            }
+        }
+        return 1;
     }
 
     private static bool OpenWindow(LaunchOptions options, bool multisample, bool hidden)

@@ -69,6 +69,7 @@ public sealed class GameObject
         }
         component.GameObject = this;
         _components.Add(component);
+        Transform.TreeChanged();
         Scene?.OnComponentAdded(component);
         return component;
     }
@@ -174,7 +175,11 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponentForDestroy(Component component) => _components.Remove(component);
+    internal void RemoveComponentForDestroy(Component component)
+    {
+        _components.Remove(component);
+        Transform.TreeChanged();
+    }
 
     internal void OnParentChanged()
     {

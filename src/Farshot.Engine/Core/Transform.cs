@@ -32,6 +32,12 @@ public sealed class Transform
     /// <summary>Bumped whenever the world matrix may have changed; renderers and physics use it to skip unchanged work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped whenever an object in this subtree (this one included) gains or loses a child or a
+    /// component, so that walks that only care about the tree's shape can be kept until it changes.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
     /// <summary>Raised each time <see cref="Version"/> is bumped, so the physics world updates only the static shapes that moved.</summary>
     internal event Action? Changed;
 
@@ -189,9 +195,11 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
 
+        Parent?.TreeChanged();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.TreeChanged();
 
         if (worldPositionStays)
         {
@@ -216,12 +224,26 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
-    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        _children.Remove(child);
+        TreeChanged();
+    }
 
     internal void DetachForDestroy()
     {
+        Parent?.TreeChanged();
         Parent?._children.Remove(this);
         Parent = null;
+    }
+
+    /// <summary>Bumps <see cref="TreeVersion"/> here and on every ancestor.</summary>
+    internal void TreeChanged()
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.TreeVersion++;
+        }
     }
 
     private void MarkDirty()

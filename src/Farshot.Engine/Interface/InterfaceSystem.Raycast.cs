@@ -47,6 +47,10 @@ public sealed partial class InterfaceSystem
             {
                 continue;
             }
+            // Laid out first, so the hit test sees placed children; a layout step only moves the
+            // children of its own object, so the walk below finds every rectangle where it would
+            // have been had each step run on the way down.
+            ApplyLayouts(canvas);
             _entries.Clear();
             Collect(canvas, draw: false);
             for (int i = _entries.Count - 1; i >= 0; i--)

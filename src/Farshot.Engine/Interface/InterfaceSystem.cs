@@ -46,18 +46,6 @@ public sealed partial class InterfaceSystem
         }
     }
 
-    /// <summary>Applies every layout group of the shown canvases now, parents before children.</summary>
-    public void ApplyLayouts()
-    {
-        Order();
-        foreach (var canvas in _ordered)
-        {
-            _entries.Clear();
-            Collect(canvas, draw: false);
-        }
-        _entries.Clear();
-    }
-
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas))
@@ -66,7 +54,11 @@ public sealed partial class InterfaceSystem
         }
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        ForgetLayoutSteps(canvas);
+    }
 
     private void Order()
     {
@@ -124,7 +116,8 @@ public sealed partial class InterfaceSystem
                         ? state with { Alpha = group.Alpha, BlocksRaycasts = group.BlocksRaycasts }
                         : state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
                     break;
-                case LayoutGroup { Enabled: true } layout:
+                case LayoutGroup { Enabled: true } layout when draw:
+                    // The raycasts lay a canvas out from its kept steps before they walk it.
                     try
                     {
                         layout.ApplyLayout();

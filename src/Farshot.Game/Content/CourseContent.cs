@@ -30,7 +30,7 @@ public static class CourseContent
         {
             var holder = new GameObject("Pool " + kind.Name);
             holder.Transform.SetParent(pooling.Transform, false);
-            pools.Pools.Add(holder.AddComponent(new ObjectPool { m_template = kind.CreateTemplate() }));
+            pools.Pools.Add(holder.AddComponent(new ObjectPool { m_template = kind.CreateTemplate(), BuildOnDemand = true }));
         }
         scene.Add(pooling);
 

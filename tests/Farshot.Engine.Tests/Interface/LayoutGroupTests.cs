@@ -39,6 +39,63 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal(new Rect(110f, 695f, 200f, 30f), second.Rect);
     }
 
+    public static TheoryData<string, bool> TreeChanges => new()
+    {
+        { "a group added on a new element", true },
+        { "a group added on an element already laid out", true },
+        { "an element with a group moved in under the canvas", true },
+        { "an element with a group moved out of the canvas", false },
+        { "a group removed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TreeChanges))]
+    public void FrameLayoutFollowsChangesToTheTreeAfterAFirstPass(string change, bool laidOut)
+    {
+        var shelf = _rig.Runtime.Scene.Add(new GameObject("shelf"));
+        var existing = Container();
+        var existingGroup = existing.AddComponent<VerticalLayoutGroup>();
+        var outside = _rig.Element("outside", 100f, 200f, 400f, 600f, shelf.Transform);
+        outside.AddComponent<VerticalLayoutGroup>();
+        var plain = Container();
+        var plainChild = Child(plain, "child", 50f, 50f);
+        _rig.Frame(); // the pass has seen the tree as it was
+
+        // Each change is the last one made to the tree before the frame that must see it.
+        RectTransform child;
+        switch (change)
+        {
+            case "a group added on a new element":
+                var fresh = Container();
+                child = Child(fresh, "child", 50f, 50f);
+                fresh.AddComponent<VerticalLayoutGroup>();
+                break;
+            case "a group added on an element already laid out":
+                child = plainChild;
+                plain.AddComponent<VerticalLayoutGroup>();
+                break;
+            case "an element with a group moved in under the canvas":
+                child = Child(outside, "child", 50f, 50f);
+                outside.Transform.SetParent(_rig.Root, worldPositionStays: false);
+                break;
+            case "an element with a group moved out of the canvas":
+                child = Child(existing, "child", 50f, 50f);
+                existing.Transform.SetParent(shelf.Transform, worldPositionStays: false);
+                break;
+            default:
+                child = Child(existing, "child", 50f, 50f);
+                _rig.Runtime.Scene.Destroy(existingGroup);
+                _rig.Frame(); // a destroyed component leaves its object at the end of the frame
+                break;
+        }
+        child.Place(Vector2.Zero, new Vector2(7f, 9f), new Vector2(50f, 50f));
+        _rig.Frame();
+
+        // Laid out, the child is pinned to the container's top-left corner; otherwise it stays where it was put.
+        Assert.Equal(laidOut ? new Vector2(0f, 1f) : Vector2.Zero, child.AnchorMin);
+        Assert.Equal(laidOut ? new Vector2(25f, -25f) : new Vector2(7f, 9f), child.AnchoredPosition);
+    }
+
     [Fact]
     public void VerticalGroupAlignsTheBlockAndCanWidenChildren()
     {

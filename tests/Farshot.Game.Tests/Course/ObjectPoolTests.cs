@@ -144,4 +144,64 @@ public class ObjectPoolTests
         Assert.Equal(26, IndexOf(pool, next));
         Assert.Equal(8, pool.m_pool.Take(24).Count(go => !go.ActiveSelf));
     }
+
+    /// <summary>A template whose copies are named by the order they were built in.</summary>
+    private static Template Numbered()
+    {
+        int built = 0;
+        return new Template("Numbered", () => new GameObject("Copy " + built++));
+    }
+
+    [Theory]
+    [InlineData(1, 40, 0)]
+    [InlineData(2, 200, 10)]
+    [InlineData(3, 400, 40)]
+    public void A_pool_that_builds_on_demand_hands_out_the_copies_an_eager_pool_would(int seed, int steps, int busyFloor)
+    {
+        using var fixture = new EngineFixture();
+        var pools = new[] { false, true }.Select(onDemand =>
+        {
+            var holder = new GameObject(onDemand ? "Lazy" : "Eager");
+            var pool = holder.AddComponent(new ObjectPool { m_template = Numbered(), BuildOnDemand = onDemand });
+            fixture.Add(holder);
+            return pool;
+        }).ToArray();
+        var (eager, lazy) = (pools[0], pools[1]);
+        Assert.Empty(lazy.m_pool);
+        Assert.Equal(eager.m_poolSize, lazy.m_poolSize);
+
+        // The same moves on both: mostly hand-outs, with frees of a random busy copy, and a few
+        // full resets; past busyFloor copies in use every slot probe can find busy ones and grow.
+        var random = new Random(seed);
+        var busy = new[] { new List<GameObject>(), new List<GameObject>() };
+        for (int step = 0; step < steps; step++)
+        {
+            int roll = random.Next(100);
+            int victim = busy[0].Count > 0 ? random.Next(busy[0].Count) : -1;
+            for (int p = 0; p < 2; p++)
+            {
+                if (roll < 2)
+                {
+                    pools[p].ResetAll();
+                    busy[p].Clear();
+                }
+                else if (roll < 35 && victim >= 0 && busy[p].Count > busyFloor)
+                {
+                    busy[p][victim].SetActive(false);
+                    busy[p].RemoveAt(victim);
+                }
+                else
+                {
+                    busy[p].Add(pools[p].GetNext()!);
+                }
+            }
+            Assert.Equal(busy[0].Select(go => go.Name), busy[1].Select(go => go.Name));
+            Assert.Equal(eager.m_index, lazy.m_index);
+            Assert.Equal(eager.m_poolSize, lazy.m_poolSize);
+        }
+        // Copies past the last slot reached were never built.
+        Assert.True(lazy.m_pool.Length <= lazy.m_poolSize);
+        Assert.Equal(eager.m_pool.Take(lazy.m_pool.Length).Select(go => go.Name), lazy.m_pool.Select(go => go.Name));
+        Assert.All(lazy.m_pool, go => Assert.Same(lazy.Transform, go.Transform.Parent));
+    }
 }

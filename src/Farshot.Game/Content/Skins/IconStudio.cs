@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Rendering;
 using Farshot.Game.Progression;
+using Farshot.Game.Screens;
 
 namespace Farshot.Game.Content.Skins;
 
@@ -31,12 +32,19 @@ public static class IconStudio
         }
     }
 
-    /// <summary>Draws every skin's interface icon in the running game, then takes the studio away again; does nothing headless.</summary>
+    /// <summary>
+    /// Draws every skin's interface icon in the running game, then takes the studio away again
+    /// and puts the pictures on a skin list already open; does nothing headless.
+    /// </summary>
     public static void DrawInterfaceIcons(Scene scene)
     {
         var studio = scene.Add(Build(main: false));
         studio.GetComponent<SaveToPng>()!.CaptureIcons(InterfaceIconSize);
         scene.DestroyImmediate(studio);
+        foreach (var list in scene.FindObjectsOfType<SkinList>())
+        {
+            list.UpdateList();
+        }
     }
 
     private static GameObject Build(bool main)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Farshot.Game.Content.Worlds;
 
 /// <summary>The world kinds in world-id order, and the best scores that lead from one to the next.</summary>
@@ -19,7 +21,7 @@ public static class WorldKinds
     /// when the scene first asks for it, instead of being built one variant after another on
     /// the main thread while the player waits. Each variant draws from its own seeded generator,
     /// so the result is the same whichever thread builds it. Safe to call more than once; the
-    /// first call settles <see cref="FarStandIns"/>.
+    /// first call sets <see cref="FarStandIns"/>.
     /// </summary>
     public static void PrepareInBackground(bool farStandIns = true)
     {
@@ -28,11 +30,24 @@ public static class WorldKinds
             return;
         }
         FarStandIns = farStandIns;
-        var variants = All.SelectMany(kind => Enumerable.Range(0, kind.VariantCount).Select(i => (kind, i))).ToArray();
+        // The opening course lays the first variant of every kind at once, so those go first,
+        // handed out one by one in order rather than in chunks.
+        int most = All.Max(kind => kind.VariantCount);
+        var variants = Enumerable.Range(0, most)
+            .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i)))
+            .ToArray();
         // A few at a time: each build holds its working copies until it finishes.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        Task.Run(() => Parallel.ForEach(variants, options, v => v.kind.Variant(v.i)));
+        var queue = Partitioner.Create(variants, EnumerablePartitionerOptions.NoBuffering);
+        Task.Run(() => Parallel.ForEach(queue, options, v => v.kind.Variant(v.i)));
     }
+
+    /// <summary>
+    /// Sets <see cref="FarStandIns"/> once the graphics budget is known, after the scenery has
+    /// begun: designs not begun yet follow it, and those already built keep their stand-ins,
+    /// which the high budget never draws.
+    /// </summary>
+    public static void SettleFarStandIns(bool farStandIns) => FarStandIns = farStandIns;
 
     private static int s_preparing;
 
@@ -41,7 +56,13 @@ public static class WorldKinds
     /// draws: without them a world costs some 40 % fewer faces to build and keep. The designs
     /// are built once per process, so this is settled before the first of them.
     /// </summary>
-    public static bool FarStandIns { get; private set; } = true;
+    public static bool FarStandIns
+    {
+        get => Volatile.Read(ref s_farStandIns);
+        private set => Volatile.Write(ref s_farStandIns, value);
+    }
+
+    private static bool s_farStandIns = true;
 
     /// <summary>
     /// Best-score thresholds of the world map: a best of up to 100 plays the meadow, up to 250
