@@ -50,18 +50,20 @@ public class InterfaceLayerTests
                 return c;
             }
 
+            // The first frame draws the interface straight away, the second keeps a picture of it.
             var first = Centre();
             var kept = Enumerable.Range(0, 4).Select(_ => Centre()).ToList();
             Assert.Equal(1, renderer.InterfaceRedraws);
             // Half-transparent orange over the sky blue, the same whether drawn or kept.
-            Assert.All(kept, c => Assert.Equal(first, c));
+            Assert.All(kept, c => Assert.True(Math.Abs(c.R - first.R) <= 2 && Math.Abs(c.G - first.G) <= 2 && Math.Abs(c.B - first.B) <= 2, $"{c.R},{c.G},{c.B} against {first.R},{first.G},{first.B}"));
             Assert.InRange(first.R, 130, 170);
 
             s_panel!.Colour = new Colour(0.1f, 0.9f, 0.2f, 0.5f);
-            var changed = Centre();
+            // Shown at once, then kept again once it holds still.
+            var changed = new[] { Centre(), Centre(), Centre() };
 
             Assert.Equal(2, renderer.InterfaceRedraws);
-            Assert.True(changed.G > first.G + 40 && changed.R < first.R - 40, $"after the change the centre is {changed.R},{changed.G},{changed.B}");
+            Assert.All(changed, c => Assert.True(c.G > first.G + 40 && c.R < first.R - 40, $"after the change the centre is {c.R},{c.G},{c.B}"));
         }
         finally
         {

@@ -65,14 +65,11 @@ internal sealed class CanvasDrawer
     public void DrawScreen(EngineRuntime runtime, RenderWorld world, int width, int height)
     {
         _height = height;
-        if (Retained)
+        if (!Retained || !_layer.TryShow(width, height, Signature(world, width, height), () => DrawItems(world)))
         {
-            _layer.Draw(width, height, Signature(world, width, height), () => DrawItems(world));
-            DrawLabels(runtime);
-            LayerRedraws = _layer.Redraws;
-            return;
+            DrawItems(world);
         }
-        DrawItems(world);
+        LayerRedraws = _layer.Redraws;
         DrawLabels(runtime);
     }
 

@@ -17,17 +17,28 @@ internal sealed class InterfaceLayer : IDisposable
 
     private RenderTexture2D _target;
     private long _signature;
+    private long _lastSeen;
     private bool _valid;
 
-    /// <summary>Times the picture was drawn afresh.</summary>
+    /// <summary>Times the picture was drawn afresh (frames drawn straight onto the screen not counted).</summary>
     public long Redraws { get; private set; }
 
     /// <summary>
     /// Shows the interface whose look is summed up by <paramref name="signature"/>, calling
-    /// <paramref name="draw"/> to draw it afresh when that changed or the screen size did.
+    /// <paramref name="draw"/> to draw it afresh into the picture when that changed or the
+    /// screen size did. False when the interface is changing frame after frame (a counter
+    /// ticking through a flight): a picture would be redrawn each frame for nothing, so the
+    /// caller draws it straight onto the screen until it holds still again.
     /// </summary>
-    public void Draw(int width, int height, long signature, Action draw)
+    public bool TryShow(int width, int height, long signature, Action draw)
     {
+        bool held = signature == _lastSeen;
+        _lastSeen = signature;
+        bool current = _valid && signature == _signature && _target.Texture.Width == width && _target.Texture.Height == height;
+        if (!current && !held)
+        {
+            return false;
+        }
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0)
@@ -35,9 +46,9 @@ internal sealed class InterfaceLayer : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             }
             _target = Raylib.LoadRenderTexture(width, height);
-            _valid = false;
+            current = false;
         }
-        if (!_valid || signature != _signature)
+        if (!current)
         {
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -55,10 +66,8 @@ internal sealed class InterfaceLayer : IDisposable
         // Render targets keep their bottom row first.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        return true;
     }
-
-    /// <summary>Forgets the picture, so the next frame draws the interface afresh.</summary>
-    public void Invalidate() => _valid = false;
 
     public void Dispose()
     {
