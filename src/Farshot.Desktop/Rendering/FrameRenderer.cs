@@ -102,9 +102,6 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
     /// </summary>
     public const int BudgetViewPixels = 540 * 960;
 
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
 
     /// <summary>The share of the window's width and height the 3D view is drawn at.</summary>
     public float ViewScale(int width, int height)
@@ -135,10 +132,9 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         Raylib.EndTextureMode();
         // Copied as it is: blending would let the target's alpha (lowered where see-through
         // things were drawn) darken the view. Render targets keep their bottom row first.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        Blending.BeginCopy();
         Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
-        Raylib.EndBlendMode();
+        Blending.End();
     }
 
     /// <summary>Makes this renderer the backend of the runtime's scene.</summary>

@@ -10,11 +10,6 @@ namespace Farshot.Desktop.Rendering;
 /// </summary>
 internal sealed class InterfaceLayer : IDisposable
 {
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private RenderTexture2D _target;
     private long _signature;
     private long _lastSeen;
@@ -52,20 +47,18 @@ internal sealed class InterfaceLayer : IDisposable
         {
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Blending.BeginPremultipliedComposition();
             draw();
-            Raylib.EndBlendMode();
+            Blending.End();
             Raylib.EndTextureMode();
             _signature = signature;
             _valid = true;
             Redraws++;
         }
-        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        Blending.BeginPremultipliedOver();
         // Render targets keep their bottom row first.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Raylib.EndBlendMode();
+        Blending.End();
         return true;
     }
 

@@ -26,10 +26,6 @@ internal sealed unsafe class TextAtlas : IDisposable
 
     private const int Gap = 2;
 
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
     private const uint GlRgba = 0x1908;
     private const uint GlUnsignedByte = 0x1401;
 
@@ -218,10 +214,9 @@ internal sealed unsafe class TextAtlas : IDisposable
         EnsureScratch(w, h);
         Raylib.BeginTextureMode(_scratch);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Blending.BeginPremultipliedComposition();
         drawLayers(Vector2.Zero);
-        Raylib.EndBlendMode();
+        Blending.End();
         Rlgl.DrawRenderBatchActive();
         var pixels = new byte[w * h * 4];
         fixed (byte* p = pixels)
