@@ -13,12 +13,7 @@ public class InterfaceLayerTests
 
     private static void Panel(Scene scene)
     {
-        var camera = new GameObject("camera");
-        var cam = camera.AddComponent<Farshot.Engine.Rendering.Camera>();
-        cam.IsMain = true;
-        cam.BackgroundColour = new Colour(0.2f, 0.6f, 0.9f);
-        scene.Add(camera);
-        var canvas = InterfaceObjects.CreateCanvas("canvas", new Vector2(320f, 240f));
+        var canvas = InterfaceFrames.SkyAndCanvas(scene);
         var panel = InterfaceObjects.CreateElement("panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
         s_panel = panel.AddComponent<Farshot.Engine.Interface.Image>();
         s_panel.Colour = new Colour(0.9f, 0.5f, 0.1f, 0.5f);
@@ -27,26 +22,14 @@ public class InterfaceLayerTests
     }
 
     [WindowFact]
-    public void The_kept_interface_is_shown_while_nothing_changes_and_drawn_again_when_something_does()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 240, "Farshot test");
-        try
+    public void The_kept_interface_is_shown_while_nothing_changes_and_drawn_again_when_something_does() =>
+        InterfaceFrames.Run(Panel, (runtime, renderer) =>
         {
-            using var runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = GraphicsQuality.Low };
-            runtime.LoadScene(Panel);
-            runtime.Input.ScreenSize = new Vector2(320f, 240f);
             Color Centre()
             {
-                runtime.Tick(1f / 60f);
-                Raylib.BeginDrawing();
-                renderer.DrawFrame(runtime, 320, 240);
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
+                var image = InterfaceFrames.Frame(runtime, renderer);
                 var c = Raylib.GetImageColor(image, 160, 120);
                 Raylib.UnloadImage(image);
-                Raylib.EndDrawing();
                 return c;
             }
 
@@ -64,10 +47,5 @@ public class InterfaceLayerTests
 
             Assert.Equal(2, renderer.InterfaceRedraws);
             Assert.All(changed, c => Assert.True(c.G > first.G + 40 && c.R < first.R - 40, $"after the change the centre is {c.R},{c.G},{c.B}"));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        }, GraphicsQuality.Low);
 }

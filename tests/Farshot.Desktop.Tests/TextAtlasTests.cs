@@ -33,12 +33,7 @@ public class TextAtlasTests
     // An outlined, shadowed title over a panel: the first frame draws its letters, later ones its picture.
     private static void Title(Scene scene)
     {
-        var camera = new GameObject("camera");
-        var cam = camera.AddComponent<Farshot.Engine.Rendering.Camera>();
-        cam.IsMain = true;
-        cam.BackgroundColour = new Colour(0.2f, 0.6f, 0.9f);
-        scene.Add(camera);
-        var canvas = InterfaceObjects.CreateCanvas("canvas", new Vector2(320f, 240f));
+        var canvas = InterfaceFrames.SkyAndCanvas(scene);
         var panel = InterfaceObjects.CreateElement("panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 120f));
         panel.AddComponent<Farshot.Engine.Interface.Image>().Colour = new Colour(0.9f, 0.5f, 0.1f);
         var label = InterfaceObjects.CreateElement("label", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 120f));
@@ -55,43 +50,25 @@ public class TextAtlasTests
     }
 
     [WindowFact]
-    public void A_settled_text_is_drawn_from_its_picture_and_looks_as_its_letters_did()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 240, "Farshot test");
-        try
+    public void A_settled_text_is_drawn_from_its_picture_and_looks_as_its_letters_did() =>
+        InterfaceFrames.Run(Title, (runtime, renderer) =>
         {
-            using var runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
-            runtime.LoadScene(Title);
-            runtime.Input.ScreenSize = new Vector2(320f, 240f);
-            Raylib_cs.Image Frame()
-            {
-                runtime.Tick(1f / 60f);
-                Raylib.BeginDrawing();
-                renderer.DrawFrame(runtime, 320, 240);
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.EndDrawing();
-                return image;
-            }
-
-            var direct = Frame();
+            var direct = InterfaceFrames.Frame(runtime, renderer);
             Assert.Equal(0, renderer.TextAtlasHits);
             Raylib_cs.Image baked = default;
             for (int i = 0; i < TextAtlas.SettleFrames + 2; i++)
             {
                 Raylib.UnloadImage(baked);
-                baked = Frame();
+                baked = InterfaceFrames.Frame(runtime, renderer);
             }
             try
             {
                 Assert.Equal(1, renderer.TextAtlasHits);
                 int differing = 0;
                 int largest = 0;
-                for (int y = 0; y < 240; y++)
+                for (int y = 0; y < InterfaceFrames.Height; y++)
                 {
-                    for (int x = 0; x < 320; x++)
+                    for (int x = 0; x < InterfaceFrames.Width; x++)
                     {
                         var a = Raylib.GetImageColor(direct, x, y);
                         var b = Raylib.GetImageColor(baked, x, y);
@@ -108,10 +85,5 @@ public class TextAtlasTests
                 Raylib.UnloadImage(direct);
                 Raylib.UnloadImage(baked);
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        });
 }

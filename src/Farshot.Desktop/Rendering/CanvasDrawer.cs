@@ -24,6 +24,8 @@ internal sealed class CanvasDrawer
     private readonly TextAtlas _atlas = new();
     private readonly List<InterfaceDrawItem> _screenItems = new();
     private readonly InterfaceLayer _layer = new();
+    private readonly List<TextPlan?> _plans = new();
+    private readonly Action<TextPlan, Vector2> _drawLayers;
     private int _height;
     private Rect? _scissor;
 
@@ -31,6 +33,7 @@ internal sealed class CanvasDrawer
     {
         _painter = painter;
         _textures = textures;
+        _drawLayers = DrawLayers;
     }
 
     /// <summary>Pictures of settled texts (see <see cref="TextAtlas"/>).</summary>
@@ -122,7 +125,7 @@ internal sealed class CanvasDrawer
                     DrawImage(item, image, world);
                     break;
                 case Text text:
-                    DrawText(item, text);
+                    DrawText(item, text, _plans[i]);
                     break;
             }
         }
@@ -408,7 +411,7 @@ internal sealed class CanvasDrawer
         return sum;
     }
 
-    private void DrawText(InterfaceDrawItem item, Text text)
+    private void DrawText(InterfaceDrawItem item, Text text, TextPlan? planned)
     {
         if (item.Colour.A <= 0f)
         {
@@ -427,7 +430,7 @@ internal sealed class CanvasDrawer
             }
             return;
         }
-        var plan = Plan(item, text, screen, pixels);
+        var plan = planned ?? Plan(item, text, screen, pixels);
         if (plan.Look is { } look && _atlas.TryDraw(text, look, plan.TopLeft, plan.Fade))
         {
             return;
@@ -448,21 +451,27 @@ internal sealed class CanvasDrawer
         }
     }
 
-    /// <summary>Gives the atlas the chance to make pictures of the screen's settled texts, before anything of the frame is drawn.</summary>
+    /// <summary>
+    /// Works out how each of the screen's texts is drawn this frame (kept in <see cref="_plans"/>,
+    /// one per item, for the drawing) and gives the atlas the chance to make pictures of the
+    /// settled ones, before anything of the frame is drawn.
+    /// </summary>
     private void PrepareTexts(IReadOnlyList<InterfaceDrawItem> items)
     {
+        _plans.Clear();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Graphic is not Text text || item.Colour.A <= 0f || text.Value.Length == 0)
             {
+                _plans.Add(null);
                 continue;
             }
-            var rect = text.RectTransform;
-            var plan = Plan(item, text, ToScreen(item.ScreenRect), rect.ScreenScale.Y);
+            var plan = Plan(item, text, ToScreen(item.ScreenRect), text.RectTransform.ScreenScale.Y);
+            _plans.Add(plan);
             if (plan.Look is { } look)
             {
-                _atlas.Prepare(text, look, origin => DrawLayers(plan, origin));
+                _atlas.Prepare(text, look, plan, _drawLayers);
             }
         }
     }

@@ -86,9 +86,10 @@ internal sealed unsafe class TextAtlas : IDisposable
     /// <summary>
     /// Notes that <paramref name="owner"/> is to be drawn as <paramref name="look"/> this frame,
     /// and bakes it when it has held still long enough. <paramref name="drawLayers"/> draws the text
-    /// in full colour with its block's top-left corner at the given point.
+    /// described by <paramref name="state"/> in full colour with its block's top-left corner at the
+    /// given point (a state and a fixed delegate rather than a closure: this runs for every text every frame).
     /// </summary>
-    public void Prepare(Text owner, in TextLook look, Action<Vector2> drawLayers)
+    public void Prepare<TState>(Text owner, in TextLook look, TState state, Action<TState, Vector2> drawLayers)
     {
         if (!Available)
         {
@@ -122,7 +123,7 @@ internal sealed unsafe class TextAtlas : IDisposable
         {
             return;
         }
-        Bake(entry.Slot, w, h, drawLayers);
+        Bake(entry.Slot, w, h, state, drawLayers);
         entry.Generation = _generation;
         entry.Baked = true;
         entry.Size = new Vector2(w, h);
@@ -209,13 +210,13 @@ internal sealed unsafe class TextAtlas : IDisposable
     // outline under the face blends exactly as it would on screen, then read back, turned into
     // plain colour and copied into the atlas: drawn with ordinary blending it then lands on the
     // screen as the layers themselves would.
-    private void Bake(Rectangle slot, int w, int h, Action<Vector2> drawLayers)
+    private void Bake<TState>(Rectangle slot, int w, int h, TState state, Action<TState, Vector2> drawLayers)
     {
         EnsureScratch(w, h);
         Raylib.BeginTextureMode(_scratch);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Blending.BeginPremultipliedComposition();
-        drawLayers(Vector2.Zero);
+        drawLayers(state, Vector2.Zero);
         Blending.End();
         Rlgl.DrawRenderBatchActive();
         var pixels = new byte[w * h * 4];

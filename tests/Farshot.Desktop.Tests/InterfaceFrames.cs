@@ -1,0 +1,56 @@
+using System.Numerics;
+using Farshot.Desktop.Rendering;
+using Farshot.Engine;
+using Farshot.Engine.Interface;
+using Raylib_cs;
+
+namespace Farshot.Desktop.Tests;
+
+/// <summary>A sky-blue view under a 320 × 240 canvas, drawn frame by frame into a real window and read back.</summary>
+internal static class InterfaceFrames
+{
+    public const int Width = 320;
+    public const int Height = 240;
+
+    /// <summary>Adds the camera and returns the canvas to put interface pieces on (add it to the scene when done).</summary>
+    public static GameObject SkyAndCanvas(Scene scene)
+    {
+        var camera = new GameObject("camera");
+        var cam = camera.AddComponent<Farshot.Engine.Rendering.Camera>();
+        cam.IsMain = true;
+        cam.BackgroundColour = new Colour(0.2f, 0.6f, 0.9f);
+        scene.Add(camera);
+        return InterfaceObjects.CreateCanvas("canvas", new Vector2(Width, Height));
+    }
+
+    /// <summary>Opens the window, runs <paramref name="test"/> with a game of <paramref name="scene"/> and a renderer, and closes it.</summary>
+    public static void Run(Action<Scene> scene, Action<EngineRuntime, FrameRenderer> test, GraphicsQuality quality = GraphicsQuality.High)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Farshot test");
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
+            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
+            runtime.LoadScene(scene);
+            runtime.Input.ScreenSize = new Vector2(Width, Height);
+            test(runtime, renderer);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Plays and draws one frame and returns what it put on the screen (the caller unloads it).</summary>
+    public static Raylib_cs.Image Frame(EngineRuntime runtime, FrameRenderer renderer)
+    {
+        runtime.Tick(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(runtime, Width, Height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
+    }
+}
