@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Tests every body collider against what lies near it. Pairs that touch now and did not after
-    /// the last step have begun. Static pairs are never tested: statics do not move into each other.
+    /// the last step have begun. Static pairs are never tested: statics do not move into each other;
+    /// nor is moving debris as the seeker, though a body that comes near it still finds it.
     /// </summary>
     private void FindTouchingPairs()
     {
@@ -29,6 +30,10 @@ public sealed partial class PhysicsWorld
         _visited.Clear();
         foreach (var rigidbody in _bodies)
         {
+            if (rigidbody.IsDebris && !rigidbody.IsKinematic)
+            {
+                continue; // debris meets nothing from its own side
+            }
             var body = rigidbody.Body!;
             JVector position = body.Position;
             JQuaternion orientation = body.Orientation;

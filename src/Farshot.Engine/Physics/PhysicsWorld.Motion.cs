@@ -73,6 +73,10 @@ public sealed partial class PhysicsWorld
         else if (moved)
         {
             SetPose(body, to);
+            if (rigidbody.IsDebris)
+            {
+                rigidbody.WakeUp();
+            }
         }
     }
 

@@ -12,8 +12,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     /// <remarks>
     /// The solver is stepped only while a dynamic body is in the world. Kinematic bodies go where
-    /// their transforms say and static colliders never move, so with neither forces nor pushes to
-    /// resolve the step is the sweep, the write-back and the contact pass alone.
+    /// their transforms say, debris is moved here and static colliders never move, so with neither
+    /// forces nor pushes to resolve the step is the sweep, the write-back and the contact pass alone.
     /// </remarks>
     internal void Step(float dt)
     {
@@ -33,7 +33,11 @@ public sealed partial class PhysicsWorld
         {
             var rigidbody = _bodies[i];
             ApplyMotion(rigidbody, dt);
-            if (!rigidbody.IsKinematic)
+            if (rigidbody.IsDebris)
+            {
+                MoveDebris(rigidbody, dt);
+            }
+            else if (!rigidbody.IsKinematic)
             {
                 dynamic++;
             }

@@ -286,7 +286,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Which shape pairs the solver may resolve. Static pairs never meet, and triggers never push:
+    /// Which shape pairs the solver may resolve. Static pairs never meet, debris is moved outside the
+    /// solver, and triggers never push:
     /// their overlaps are found by this world's own pass after the step.
     /// </summary>
     private bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
@@ -297,12 +298,15 @@ public sealed partial class PhysicsWorld
         }
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
-        if (bodyA == bodyB || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static))
+        if (bodyA == bodyB || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static)
+            || IsDebris(bodyA) || IsDebris(bodyB))
         {
             return false;
         }
         return !IsTrigger(shapeA) && !IsTrigger(shapeB);
     }
+
+    private static bool IsDebris(RigidBody body) => body.Tag is Rigidbody { IsDebris: true };
 
     private bool IsTrigger(RigidBodyShape shape) => _byShape.TryGetValue(shape, out var collider) && collider.Built.Trigger;
 }

@@ -23,8 +23,9 @@ public sealed class Rigidbody : Component
     private float _angularDamping = 0.005f;
     private float _friction = 0.2f;
     private float _restitution;
+    private bool _isDebris;
 
-    // Held while the body is not in a world; the solver's body is the truth otherwise.
+    // Held while the body is not in a world, and always for debris; the solver's body is the truth otherwise.
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -38,6 +39,17 @@ public sealed class Rigidbody : Component
     internal int WrittenVersion;
     internal bool SkipSweep;
     internal Pose Target;
+
+    // Debris bookkeeping: the world moves debris itself, so its motion lives here, not in the solver.
+    internal Vector3 PendingForce;
+    internal bool DebrisResting;
+    internal float DebrisStillFor;
+
+    internal Vector3 DebrisVelocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
 
     /// <summary>Mass in kilograms; must be positive. Default 1.</summary>
     public float Mass
@@ -67,13 +79,52 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (Body is { } body)
             {
-                body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                body.MotionType = SolverMotion;
                 if (value)
                 {
                     body.Velocity = JVector.Zero;
                     body.AngularVelocity = JVector.Zero;
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Debris: a light piece (a coin of a burst, a chip) that the world moves by itself instead of
+    /// through the solver. It falls, bounces and slides on static colliders without turning; other
+    /// bodies and other debris pass through it, and it reports no contacts of its own, though a
+    /// body moving into it still meets it from its side. A burst of debris costs a tree query per
+    /// piece and step, where solver bodies would cost a whole solver step.
+    /// </summary>
+    public bool IsDebris
+    {
+        get => _isDebris;
+        set
+        {
+            if (_isDebris == value)
+            {
+                return;
+            }
+            if (Body is { } body)
+            {
+                // The motion moves over to whoever drives the body from now on.
+                if (value)
+                {
+                    _velocity = body.Velocity;
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                }
+                _isDebris = value;
+                body.MotionType = SolverMotion;
+                if (!value && !_isKinematic)
+                {
+                    body.Velocity = _velocity;
+                    body.SetActivationState(true);
+                }
+            }
+            _isDebris = value;
+            DebrisResting = false;
+            DebrisStillFor = 0f;
         }
     }
 
@@ -144,11 +195,15 @@ public sealed class Rigidbody : Component
     /// <summary>Linear velocity in units per second. For a kinematic body: the motion its transform made over the last step.</summary>
     public Vector3 Velocity
     {
-        get => Body is { } body ? body.Velocity : _velocity;
+        get => Body is { } body && !_isDebris ? body.Velocity : _velocity;
         set
         {
             _velocity = value;
-            if (Body is { } body)
+            if (_isDebris)
+            {
+                WakeDebris();
+            }
+            else if (Body is { } body)
             {
                 body.Velocity = value;
                 if (value != Vector3.Zero)
@@ -178,7 +233,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>True while the solver has put the body to rest.</summary>
-    public bool IsSleeping => Body is { IsActive: false };
+    public bool IsSleeping => _isDebris ? DebrisResting : Body is { IsActive: false };
 
     /// <summary>The body's world position; setting it is a swept move (see the class notes).</summary>
     public Vector3 Position
@@ -226,7 +281,16 @@ public sealed class Rigidbody : Component
     /// <summary>A force in newtons applied over the next physics step. Kinematic bodies ignore it.</summary>
     public void AddForce(Vector3 force)
     {
-        if (!_isKinematic && Body is { } body)
+        if (_isKinematic)
+        {
+            return;
+        }
+        if (_isDebris)
+        {
+            PendingForce += force;
+            WakeDebris();
+        }
+        else if (Body is { } body)
         {
             JVector f = force;
             body.AddForce(in f, true);
@@ -234,10 +298,31 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Puts the body to rest until something touches it or it is woken.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
+    public void Sleep()
+    {
+        if (_isDebris)
+        {
+            DebrisResting = true;
+            _velocity = Vector3.Zero;
+        }
+        else
+        {
+            Body?.SetActivationState(false);
+        }
+    }
 
     /// <summary>Wakes a resting body so that the solver moves it again.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (_isDebris)
+        {
+            WakeDebris();
+        }
+        else
+        {
+            Body?.SetActivationState(true);
+        }
+    }
 
     protected override void OnEnabled() => Runtime.Physics.Register(this);
 
@@ -250,23 +335,25 @@ public sealed class Rigidbody : Component
     {
         Body = body;
         body.Tag = this;
-        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.MotionType = SolverMotion;
         body.AffectedByGravity = _useGravity;
         body.Friction = _friction;
         body.Restitution = _restitution;
         ApplyDamping();
         RefreshMass();
-        if (!_isKinematic)
+        if (!_isKinematic && !_isDebris)
         {
             body.Velocity = _velocity;
             body.AngularVelocity = _angularVelocity;
         }
+        DebrisResting = false;
+        DebrisStillFor = 0f;
     }
 
     /// <summary>Lets go of the solver body, keeping its motion for a later return to a world.</summary>
     internal void Detach()
     {
-        if (Body is { } body)
+        if (Body is { } body && !_isDebris)
         {
             _velocity = body.Velocity;
             _angularVelocity = body.AngularVelocity;
@@ -276,6 +363,18 @@ public sealed class Rigidbody : Component
 
     /// <summary>Spreads the mass over the current shapes; called whenever a collider joins or leaves.</summary>
     internal void RefreshMass() => Body?.SetMassInertia(_mass);
+
+    /// <summary>
+    /// How the solver treats the body: debris is held still there (the world moves it between
+    /// steps), so a solver step for other bodies never moves it twice.
+    /// </summary>
+    private MotionType SolverMotion => _isKinematic || _isDebris ? MotionType.Kinematic : MotionType.Dynamic;
+
+    private void WakeDebris()
+    {
+        DebrisResting = false;
+        DebrisStillFor = 0f;
+    }
 
     private void ApplyDamping()
     {

@@ -6,7 +6,7 @@ using Farshot.Game.Course;
 
 namespace Farshot.Game.Content;
 
-/// <summary>The coin of the landing burst: a light body, a small box and a gold coin picture that faces the camera.</summary>
+/// <summary>The coin of the landing burst: a light body moved as debris (a burst of solver bodies would cost a whole solver step each frame), a small box and a gold coin picture that faces the camera.</summary>
 public static class CoinTemplate
 {
     /// <summary>Light enough that the burst's pushes throw coins a few metres up and out.</summary>
@@ -20,7 +20,7 @@ public static class CoinTemplate
     {
         var root = new GameObject("Coin");
         root.AddComponent<Coin>();
-        root.AddComponent(new Rigidbody { Mass = Mass, Friction = 0.7f, Restitution = 0.35f, AngularDamping = 0.2f });
+        root.AddComponent(new Rigidbody { IsDebris = true, Mass = Mass, Friction = 0.7f, Restitution = 0.35f, AngularDamping = 0.2f });
         root.AddComponent(new BoxCollider { Size = new Vector3(0.22f) });
         root.AddComponent(new SpriteRenderer { Sprite = _picture ??= Picture(), Size = new Vector2(0.42f), FacesCamera = true });
         return root;

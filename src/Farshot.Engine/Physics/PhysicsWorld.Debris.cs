@@ -1,0 +1,146 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Farshot.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Debris meeting the ground slower than this stops instead of bouncing, so it settles rather than buzzing.</summary>
+    private const float BounceSpeed = 0.5f;
+
+    /// <summary>Debris slower than this while on the ground counts as still.</summary>
+    private const float StillSpeed = 0.05f;
+
+    /// <summary>Seconds of stillness after which debris rests until something moves it.</summary>
+    private const float RestAfter = 0.5f;
+
+    /// <summary>A contact normal at least this upright holds debris up.</summary>
+    private const float GroundSlope = 0.5f;
+
+    private readonly List<IDynamicTreeProxy> _debrisCandidates = new();
+
+    /// <summary>
+    /// One step of a debris body: gravity, pushes and damping, then the surfaces it lies against
+    /// or sank into take what its bounciness and friction leave of its speed along and across
+    /// them, and it moves on. It never turns.
+    /// </summary>
+    /// <remarks>
+    /// Contacts are taken where the body stands before it moves, so debris at rest on the ground
+    /// has its fall stopped before it sinks: it stays a hair above the surface, where the cheap
+    /// distance test settles it, and only an impact that sank it in needs the dearer depth search.
+    /// </remarks>
+    private void MoveDebris(Rigidbody rigidbody, float dt)
+    {
+        if (rigidbody.IsKinematic || rigidbody.DebrisResting)
+        {
+            return;
+        }
+        var body = rigidbody.Body!;
+        var velocity = rigidbody.DebrisVelocity;
+        if (rigidbody.UseGravity)
+        {
+            velocity += _gravity * dt;
+        }
+        velocity += rigidbody.PendingForce / rigidbody.Mass * dt;
+        rigidbody.PendingForce = Vector3.Zero;
+        velocity *= 1f - rigidbody.LinearDamping;
+        Vector3 position = body.Position;
+        bool grounded = rigidbody.Colliders.Count > 0 && Collide(rigidbody, body, ref position, ref velocity);
+        position += velocity * dt;
+        body.Position = position;
+        rigidbody.DebrisVelocity = velocity;
+
+        if (grounded && velocity.LengthSquared() < StillSpeed * StillSpeed)
+        {
+            rigidbody.DebrisStillFor += dt;
+            if (rigidbody.DebrisStillFor >= RestAfter)
+            {
+                rigidbody.DebrisResting = true;
+                rigidbody.DebrisVelocity = Vector3.Zero;
+            }
+        }
+        else
+        {
+            rigidbody.DebrisStillFor = 0f;
+        }
+    }
+
+    /// <summary>
+    /// Lifts the body out of the static colliders it sank into and takes the speed into the
+    /// surfaces it touches; true when one of them holds it up.
+    /// </summary>
+    private bool Collide(Rigidbody rigidbody, RigidBody body, ref Vector3 position, ref Vector3 velocity)
+    {
+        var tree = _world!.DynamicTree;
+        JQuaternion orientation = body.Orientation;
+        bool grounded = false;
+        foreach (var collider in rigidbody.Colliders)
+        {
+            if (collider.Built.Trigger)
+            {
+                continue;
+            }
+            var shape = collider.Shape!;
+            JVector at = position;
+            shape.CalculateBoundingBox(in orientation, in at, out var box);
+            box.Min -= new JVector(ContactSkin);
+            box.Max += new JVector(ContactSkin);
+            _debrisCandidates.Clear();
+            tree.Query(_debrisCandidates, in box);
+            foreach (var proxy in _debrisCandidates)
+            {
+                if (proxy is not RigidBodyShape other
+                    || other.RigidBody.MotionType != MotionType.Static
+                    || !_byShape.TryGetValue(other, out var met)
+                    || met.Built.Trigger)
+                {
+                    continue;
+                }
+                at = position;
+                var otherBody = other.RigidBody;
+                JQuaternion otherOrientation = otherBody.Orientation;
+                JVector otherPosition = otherBody.Position;
+                Vector3 outward;
+                if (NarrowPhase.Distance(in shape, in other, in orientation, in otherOrientation, in at, in otherPosition,
+                        out _, out _, out var towards, out float gap))
+                {
+                    if (gap > ContactSkin)
+                    {
+                        continue;
+                    }
+                    outward = -(Vector3)towards;
+                }
+                else
+                {
+                    if (!NarrowPhase.Collision(in shape, in other, in orientation, in otherOrientation, in at, in otherPosition,
+                            out _, out _, out var normal, out float penetration))
+                    {
+                        continue;
+                    }
+                    // The normal points from the debris into what it hit; out is the other way,
+                    // to just inside the skin so that the next step finds it touching, not sunk.
+                    outward = -(Vector3)normal;
+                    position += outward * (MathF.Max(penetration, 0f) + ContactSkin * 0.5f);
+                }
+                grounded |= outward.Y >= GroundSlope;
+                float into = Vector3.Dot(velocity, outward);
+                if (into >= 0f)
+                {
+                    continue;
+                }
+                float bounce = into < -BounceSpeed ? MathF.Max(rigidbody.Restitution, otherBody.Restitution) : 0f;
+                float friction = MathF.Max(rigidbody.Friction, otherBody.Friction);
+                var along = velocity - outward * into;
+                // Friction takes off speed along the surface in proportion to the speed the surface stopped.
+                float slide = along.Length();
+                float loss = friction * -into;
+                along = slide > loss ? along * ((slide - loss) / slide) : Vector3.Zero;
+                velocity = along - outward * (into * bounce);
+            }
+        }
+        return grounded;
+    }
+}
