@@ -50,12 +50,7 @@ public sealed partial class PhysicsWorld
         Vector3 position = body.Position;
         bool grounded = rigidbody.Colliders.Count > 0 && Collide(rigidbody, body, ref position, ref velocity);
         position += velocity * dt;
-        // The tree fattens a moved shape's box by the body's speed, so that a body on its way is
-        // not re-filed at every step; the solver must not carry debris along, so the speed is
-        // lent only for the move.
-        body.Velocity = velocity;
         body.Position = position;
-        body.Velocity = JVector.Zero;
         rigidbody.DebrisVelocity = velocity;
 
         if (grounded && velocity.LengthSquared() < StillSpeed * StillSpeed)
