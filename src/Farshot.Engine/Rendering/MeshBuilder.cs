@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Farshot.Engine.Rendering;
 
@@ -19,6 +20,21 @@ public sealed class MeshBuilder
     public Colour Colour { get; set; } = Colour.White;
 
     public int VertexCount => _positions.Count;
+
+    /// <summary>The vertices added so far, without a copy; valid until the next face is added.</summary>
+    public ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(_positions);
+
+    /// <summary>Each vertex's normal, as <see cref="Positions"/>.</summary>
+    public ReadOnlySpan<Vector3> Normals => CollectionsMarshal.AsSpan(_normals);
+
+    /// <summary>Each vertex's colour, as <see cref="Positions"/>.</summary>
+    public ReadOnlySpan<Colour> Colours => CollectionsMarshal.AsSpan(_colours);
+
+    /// <summary>Each vertex's texture corner, as <see cref="Positions"/>.</summary>
+    public ReadOnlySpan<Vector2> Uvs => CollectionsMarshal.AsSpan(_uvs);
+
+    /// <summary>Three vertex numbers per face added so far, as <see cref="Positions"/>.</summary>
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
 
     /// <summary>
     /// Adds one face. The winding is chosen so that its normal points to the side of
@@ -56,14 +72,12 @@ public sealed class MeshBuilder
         AddVertex(c, n, new Vector2(1, 1));
         AddVertex(d, n, new Vector2(0, 1));
         // The two triangles share the face's corners; a flat face needs no more.
-        if (flip)
-        {
-            _indices.AddRange([start, start + 2, start + 1, start, start + 3, start + 2]);
-        }
-        else
-        {
-            _indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
-        }
+        _indices.Add(start);
+        _indices.Add(flip ? start + 2 : start + 1);
+        _indices.Add(flip ? start + 1 : start + 2);
+        _indices.Add(start);
+        _indices.Add(flip ? start + 3 : start + 2);
+        _indices.Add(flip ? start + 2 : start + 3);
         return this;
     }
 

@@ -292,9 +292,9 @@ internal sealed class WorldBuilder
 
     public WorldDesign Finish(string name)
     {
-        var detailed = WorldChunks.Split(Body.ToMesh(name), Size, name);
-        var far = _far ? WorldChunks.Split(FarBody.ToMesh(name + " Far"), Size, name + " Far") : null;
-        var distant = _far ? WorldChunks.Split(DistantBody.ToMesh(name + " Distant"), Size, name + " Distant") : null;
+        var detailed = WorldChunks.Split(Body, Size, name);
+        var far = _far ? WorldChunks.Split(FarBody, Size, name + " Far") : null;
+        var distant = _far ? WorldChunks.Split(DistantBody, Size, name + " Distant") : null;
         var chunks = new List<WorldChunk>();
         for (int i = 0; i < detailed.Length; i++)
         {
