@@ -213,6 +213,8 @@ internal static class WindowHost
             }
             if (frame == 1)
             {
+                // The worlds the opening course lays later are built once the player sees the game.
+                Farshot.Game.Content.Worlds.WorldKinds.PrepareRestInBackground();
                 afterFirstFrame?.Invoke();
             }
         }

@@ -17,11 +17,12 @@ public static class WorldKinds
     ];
 
     /// <summary>
-    /// Starts building every kind's scenery on worker threads, so that it is ready (or nearly)
-    /// when the scene first asks for it, instead of being built one variant after another on
-    /// the main thread while the player waits. Each variant draws from its own seeded generator,
-    /// so the result is the same whichever thread builds it. Safe to call more than once; the
-    /// first call sets <see cref="FarStandIns"/>.
+    /// Starts building the first variant of every kind on worker threads, so that it is ready (or
+    /// nearly) when the scene first asks for it, instead of being built one variant after another
+    /// on the main thread while the player waits. Each variant draws from its own seeded
+    /// generator, so the result is the same whichever thread builds it. Safe to call more than
+    /// once; the first call sets <see cref="FarStandIns"/>. The other variants wait for
+    /// <see cref="PrepareRestInBackground"/>.
     /// </summary>
     public static void PrepareInBackground(bool farStandIns = true)
     {
@@ -32,14 +33,31 @@ public static class WorldKinds
         FarStandIns = farStandIns;
         // The opening course lays the first variant of every kind at once, so those go first,
         // handed out one by one in order rather than in chunks.
+        Build(All.Select(kind => (kind, 0)));
+    }
+
+    /// <summary>
+    /// Starts building the variants <see cref="PrepareInBackground"/> left: the course first
+    /// lays them well after its start, so a window builds them once its first frame is up
+    /// rather than beside the work that frame waits for. Safe to call more than once.
+    /// </summary>
+    public static void PrepareRestInBackground()
+    {
+        if (Interlocked.Exchange(ref s_preparingRest, 1) != 0)
+        {
+            return;
+        }
         int most = All.Max(kind => kind.VariantCount);
-        var variants = Enumerable.Range(0, most)
-            .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i)))
-            .ToArray();
+        Build(Enumerable.Range(1, Math.Max(0, most - 1))
+            .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i))));
+    }
+
+    private static void Build(IEnumerable<(WorldKind Kind, int Variant)> variants)
+    {
         // A few at a time: each build holds its working copies until it finishes.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        var queue = Partitioner.Create(variants, EnumerablePartitionerOptions.NoBuffering);
-        Task.Run(() => Parallel.ForEach(queue, options, v => v.kind.Variant(v.i)));
+        var queue = Partitioner.Create(variants.ToArray(), EnumerablePartitionerOptions.NoBuffering);
+        Task.Run(() => Parallel.ForEach(queue, options, v => v.Kind.Variant(v.Variant)));
     }
 
     /// <summary>
@@ -50,6 +68,7 @@ public static class WorldKinds
     public static void SettleFarStandIns(bool farStandIns) => FarStandIns = farStandIns;
 
     private static int s_preparing;
+    private static int s_preparingRest;
 
     /// <summary>
     /// Whether the scenery also builds its far stand-ins, which only the low graphics budget
