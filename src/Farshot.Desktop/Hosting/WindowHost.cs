@@ -129,6 +129,7 @@ internal static class WindowHost
         EngineTexture? lastFrame = null;
         var stats = options.FrameStats ? new FrameStats() : null;
         var rumble = new GamepadRumble();
+        Task? scenery = null;
         using var devices = new DeviceInput();
         while (true)
         {
@@ -216,8 +217,13 @@ internal static class WindowHost
             if (frame == 1)
             {
                 // The worlds the opening course lays later are built once the player sees the game.
-                Farshot.Game.Content.Worlds.WorldKinds.PrepareRestInBackground();
+                scenery = Farshot.Game.Content.Worlds.WorldKinds.PrepareRestInBackground();
                 afterFirstFrame?.Invoke();
+            }
+            else if (scenery is { IsCompleted: true })
+            {
+                scenery = null;
+                HandBackStartingMemory();
             }
         }
         // A run that ended before its frame limit (the bot's rounds played, the game quit, the
@@ -239,6 +245,14 @@ internal static class WindowHost
         }
         return code;
     }
+
+    /// <summary>
+    /// Once the scenery is all built, one full collection gives back the memory its working
+    /// copies took: left to itself the collector keeps that room committed for a start that
+    /// never comes again, as a frame makes little garbage.
+    /// </summary>
+    private static void HandBackStartingMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts)
     {

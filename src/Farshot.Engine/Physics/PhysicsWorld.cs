@@ -182,8 +182,9 @@ public sealed partial class PhysicsWorld
             }
             if (collider.StaticBody is { } moved)
             {
+                // One move re-files the shape once, turned (each pose setter would re-file it).
+                moved.Data.Orientation = pose.Rotation;
                 moved.Position = pose.Position;
-                moved.Orientation = pose.Rotation;
                 moved.SetActivationState(false);
                 collider.Built = signature;
                 return;

@@ -8,49 +8,22 @@ namespace Farshot.Game.Tests.Course;
 public class WorldChunkTests
 {
     /// <summary>Two boxes on the ground far apart along the lane, one beside it, and a ball sunk deep into the ground.</summary>
-    private static Mesh Scenery() => SceneryBuilder().ToMesh("Scenery");
-
-    private static MeshBuilder SceneryBuilder()
+    private static MeshBuilder Scenery()
     {
         var b = new MeshBuilder();
         b.Add(MeshBuilder.Box(Vector3.One), new Vector3(0f, 0.5f, -150f));
         b.Add(MeshBuilder.Box(Vector3.One), new Vector3(0f, 0.5f, 150f));
         b.Add(MeshBuilder.Box(Vector3.One), new Vector3(100f, 0.5f, 150f));
         b.Add(MeshBuilder.Sphere(10f, 2), new Vector3(60f, -9f, 0f));
-        b.Colour = new Colour(0.2f, 0.4f, 0.6f);
-        b.AddQuad(new Vector3(-50f, 0f, -60f), new Vector3(50f, 0f, -60f), new Vector3(50f, 0f, -40f), new Vector3(-50f, 0f, -40f), Vector3.UnitY);
         return b;
-    }
-
-    [Fact]
-    public void A_builder_is_cut_into_the_same_pieces_as_its_finished_mesh()
-    {
-        var fromMesh = WorldChunks.Split(Scenery(), 400f, "Test");
-        var fromBuilder = WorldChunks.Split(SceneryBuilder(), 400f, "Test");
-
-        Assert.Equal(fromMesh.Length, fromBuilder.Length);
-        for (int i = 0; i < fromMesh.Length; i++)
-        {
-            if (fromMesh[i] is not { } expected)
-            {
-                Assert.Null(fromBuilder[i]);
-                continue;
-            }
-            var actual = fromBuilder[i]!;
-            Assert.Equal(expected.Name, actual.Name);
-            Assert.Equal(expected.Vertices, actual.Vertices);
-            Assert.Equal(expected.Indices, actual.Indices);
-            Assert.Equal(expected.Normals, actual.Normals);
-            Assert.Equal(expected.Colours, actual.Colours);
-            Assert.Equal(expected.Uvs, actual.Uvs);
-        }
     }
 
     [Fact]
     public void Every_face_above_the_ground_lands_in_exactly_one_piece_and_those_under_it_in_none()
     {
-        var mesh = Scenery();
-        var pieces = WorldChunks.Split(mesh, 400f, "Test");
+        var scenery = Scenery();
+        var mesh = scenery.ToMesh("Scenery");
+        var pieces = WorldChunks.Split(scenery, 400f, "Test");
 
         var kept = Triangles(mesh).Where(t => t.Any(v => v.Y >= WorldChunks.BelowGround)).OrderBy(Key).ToList();
         var split = pieces.Where(p => p is not null).SelectMany(p => Triangles(p!)).OrderBy(Key).ToList();

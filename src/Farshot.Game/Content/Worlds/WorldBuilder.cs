@@ -58,15 +58,16 @@ internal sealed class WorldBuilder
 
     public Random Rng { get; }
 
-    public MeshBuilder Body { get; } = new();
+    // The scenery is drawn without pictures, so its meshes keep no texture coordinates.
+    public MeshBuilder Body { get; } = new() { Textured = false };
 
     /// <summary>The far stand-in of <see cref="Body"/>.</summary>
-    public MeshBuilder FarBody { get; } = new();
+    public MeshBuilder FarBody { get; } = new() { Textured = false };
 
     /// <summary>The distant stand-in of <see cref="Body"/>.</summary>
-    public MeshBuilder DistantBody { get; } = new();
+    public MeshBuilder DistantBody { get; } = new() { Textured = false };
 
-    public MeshBuilder Glow { get; } = new();
+    public MeshBuilder Glow { get; } = new() { Textured = false };
 
     public float Range(float a, float b) => a + (float)Rng.NextDouble() * (b - a);
 

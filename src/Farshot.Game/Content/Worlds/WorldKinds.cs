@@ -33,31 +33,35 @@ public static class WorldKinds
         FarStandIns = farStandIns;
         // The opening course lays the first variant of every kind at once, so those go first,
         // handed out one by one in order rather than in chunks.
-        Build(All.Select(kind => (kind, 0)));
+        _ = Build(All.Select(kind => (kind, 0)));
     }
 
     /// <summary>
     /// Starts building the variants <see cref="PrepareInBackground"/> left: the course first
     /// lays them well after its start, so a window builds them once its first frame is up
-    /// rather than beside the work that frame waits for. Safe to call more than once.
+    /// rather than beside the work that frame waits for. Safe to call more than once; every
+    /// call gives the same task, done when they are all built.
     /// </summary>
-    public static void PrepareRestInBackground()
+    public static Task PrepareRestInBackground()
     {
-        if (Interlocked.Exchange(ref s_preparingRest, 1) != 0)
+        lock (s_restLock)
         {
-            return;
+            if (s_rest is null)
+            {
+                int most = All.Max(kind => kind.VariantCount);
+                s_rest = Build(Enumerable.Range(1, Math.Max(0, most - 1))
+                    .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i))));
+            }
+            return s_rest;
         }
-        int most = All.Max(kind => kind.VariantCount);
-        Build(Enumerable.Range(1, Math.Max(0, most - 1))
-            .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i))));
     }
 
-    private static void Build(IEnumerable<(WorldKind Kind, int Variant)> variants)
+    private static Task Build(IEnumerable<(WorldKind Kind, int Variant)> variants)
     {
         // A few at a time: each build holds its working copies until it finishes.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
         var queue = Partitioner.Create(variants.ToArray(), EnumerablePartitionerOptions.NoBuffering);
-        Task.Run(() => Parallel.ForEach(queue, options, v => v.Kind.Variant(v.Variant)));
+        return Task.Run(() => Parallel.ForEach(queue, options, v => v.Kind.Variant(v.Variant)));
     }
 
     /// <summary>
@@ -68,7 +72,8 @@ public static class WorldKinds
     public static void SettleFarStandIns(bool farStandIns) => FarStandIns = farStandIns;
 
     private static int s_preparing;
-    private static int s_preparingRest;
+    private static readonly Lock s_restLock = new();
+    private static Task? s_rest;
 
     /// <summary>
     /// Whether the scenery also builds its far stand-ins, which only the low graphics budget
