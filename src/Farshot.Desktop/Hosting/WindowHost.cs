@@ -44,10 +44,11 @@ internal static class WindowHost
         // only the low budget. Left to choose, the game builds them until the renderer is known:
         // the software renderers that get the low budget are where starting takes longest.
         bool choose = options.Graphics == GraphicsQuality.Auto;
-        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High);
         // Nor does the game's scene need a window: it is built on a worker while the window opens,
-        // and handed back to this thread, which runs every frame from then on.
+        // and handed back to this thread, which runs every frame from then on. It goes first, as
+        // the longest of the three; the scene asks for the scenery only once its first frame runs.
         var starting = options.CaptureIconsDirectory is null ? Task.Run(() => GameStart.Create(options, scene)) : null;
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High);
         // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
         var fonts = options.CaptureIconsDirectory is null ? FontAtlases.RasteriseAsync(GameFonts.DefaultFolder) : null;
         NativeLog.ToStandardError(TraceLogLevel.Warning);

@@ -55,11 +55,17 @@ public sealed class EngineRuntime : IDisposable
         Physics = new PhysicsWorld(this);
         PhysicsSystems += Physics.Step;
         Log = new Log(options.DataFolder, echoToStandardError: options.LogToStandardError, fileName: options.LogFileName);
-        Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
+        // The text tables are read on a worker while the saves open: neither waits for the other,
+        // and both are slow the first time in a process (the system's language, the file formats).
         _textTablesFolder = options.TextTablesFolder;
-        Localisation = options.TextTablesFolder is { } tables
-            ? new LocalisationTable(Log, options.Language, tables)
-            : LocalisationTable.Empty(LocalisationTable.ResolveLanguage(options.Language, []));
+        var log = Log;
+        string? language = options.Language;
+        var localisation = options.TextTablesFolder is { } tables
+            ? Task.Run(() => new LocalisationTable(log, language, tables))
+            : null;
+        Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
+        Localisation = localisation?.GetAwaiter().GetResult()
+            ?? LocalisationTable.Empty(LocalisationTable.ResolveLanguage(options.Language, []));
         Resources = new ResourceLibrary(Log);
         Audio = new SoundBoard(Time);
         Application = new AppInfo
