@@ -54,7 +54,7 @@ internal sealed class GameFonts : IDisposable
         Raylib.UnloadFont(_regularSmall);
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    private static unsafe Font Load(string path, int size, int[] codepoints)
     {
         if (!File.Exists(path))
         {
@@ -62,6 +62,13 @@ internal sealed class GameFonts : IDisposable
         }
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Each glyph's own bitmap was copied into the atlas, and text is drawn from the atlas
+        // alone: the copies would only hold memory for the life of the game.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return font;
     }
 
