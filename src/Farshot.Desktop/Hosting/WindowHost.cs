@@ -48,13 +48,15 @@ internal static class WindowHost
         // Nor does the game's scene need a window: it is built on a worker while the window opens,
         // and handed back to this thread, which runs every frame from then on.
         var starting = options.CaptureIconsDirectory is null ? Task.Run(() => GameStart.Create(options, scene)) : null;
+        // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
+        var fonts = options.CaptureIconsDirectory is null ? FontAtlases.RasteriseAsync(GameFonts.DefaultFolder) : null;
         NativeLog.ToStandardError(TraceLogLevel.Warning);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
         if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
-            return NoWindowOpened(error, starting);
+            return NoWindowOpened(error, starting, fonts);
         }
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
@@ -64,7 +66,7 @@ internal static class WindowHost
             Raylib.CloseWindow();
             if (!OpenWindow(options, multisample: true, hidden: false))
             {
-                return NoWindowOpened(error, starting);
+                return NoWindowOpened(error, starting, fonts);
             }
         }
         else if (choose)
@@ -81,7 +83,7 @@ internal static class WindowHost
             }
             GameIcon.SetOnWindow();
             // The fonts and shaders are readied while the scene may still be building.
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
+            using var renderer = new FrameRenderer(fonts!.GetAwaiter().GetResult()) { Quality = quality };
             using var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
             runtime.MakeCurrent();
             var window = new WindowSettings(GameSettings.For(runtime));
@@ -252,9 +254,17 @@ internal static class WindowHost
     private static void HandBackStartingMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
-    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting)
+    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts)
     {
         error.WriteLine(NoWindow);
+        if (fonts is not null)
+        {
+            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
+            if (fonts.IsCompletedSuccessfully)
+            {
+                fonts.Result.Dispose();
+            }
+        }
         // The saves opened while the window was tried are closed again; a start that failed
         // meanwhile has nothing to close, and the missing window is what the player is told.
         if (starting is not null)
