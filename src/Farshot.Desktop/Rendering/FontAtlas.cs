@@ -43,11 +43,12 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        // Each glyph keeps its own picture cut from the atlas, as a loaded font's glyphs do.
+        // The glyphs' own pictures are dropped once packed: text is drawn from the atlas alone,
+        // and copies of them would only hold memory for the life of the game.
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
         return new FontAtlas(size, codepoints.Length, glyphs, recs, atlas);
     }
