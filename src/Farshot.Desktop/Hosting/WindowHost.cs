@@ -47,10 +47,11 @@ internal static class WindowHost
         // Nor does the game's scene need a window: it is built on a worker while the window opens,
         // and handed back to this thread, which runs every frame from then on. It goes first, as
         // the longest of the three; the scene asks for the scenery only once its first frame runs.
+        // Even setting them going is left to workers: this thread has the window to open.
         var starting = options.CaptureIconsDirectory is null ? Task.Run(() => GameStart.Create(options, scene)) : null;
-        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High);
+        var scenery = Task.Run(() => Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High));
         // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
-        var fonts = options.CaptureIconsDirectory is null ? FontAtlases.RasteriseAsync(GameFonts.DefaultFolder) : null;
+        var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
         NativeLog.ToStandardError(TraceLogLevel.Warning);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
@@ -61,6 +62,8 @@ internal static class WindowHost
         }
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
+        // Settled after the scenery began, never before.
+        scenery.GetAwaiter().GetResult();
         Farshot.Game.Content.Worlds.WorldKinds.SettleFarStandIns(quality == GraphicsQuality.Low);
         if (choose && quality == GraphicsQuality.High)
         {
