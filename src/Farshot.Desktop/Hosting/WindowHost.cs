@@ -44,27 +44,33 @@ internal static class WindowHost
         // only the low budget. Left to choose, the game builds them until the renderer is known:
         // the software renderers that get the low budget are where starting takes longest.
         bool choose = options.Graphics == GraphicsQuality.Auto;
-        Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High);
         // Nor does the game's scene need a window: it is built on a worker while the window opens,
-        // and handed back to this thread, which runs every frame from then on.
+        // and handed back to this thread, which runs every frame from then on. It goes first, as
+        // the longest of the three; the scene asks for the scenery only once its first frame runs.
+        // Even setting them going is left to workers: this thread has the window to open.
         var starting = options.CaptureIconsDirectory is null ? Task.Run(() => GameStart.Create(options, scene)) : null;
+        var scenery = Task.Run(() => Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High));
+        // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
+        var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
         NativeLog.ToStandardError(TraceLogLevel.Warning);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
         if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
-            return NoWindowOpened(error, starting);
+            return NoWindowOpened(error, starting, fonts);
         }
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
+        // Settled after the scenery began, never before.
+        scenery.GetAwaiter().GetResult();
         Farshot.Game.Content.Worlds.WorldKinds.SettleFarStandIns(quality == GraphicsQuality.Low);
         if (choose && quality == GraphicsQuality.High)
         {
             Raylib.CloseWindow();
             if (!OpenWindow(options, multisample: true, hidden: false))
             {
-                return NoWindowOpened(error, starting);
+                return NoWindowOpened(error, starting, fonts);
             }
         }
         else if (choose)
@@ -81,7 +87,7 @@ internal static class WindowHost
             }
             GameIcon.SetOnWindow();
             // The fonts and shaders are readied while the scene may still be building.
-            using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
+            using var renderer = new FrameRenderer(fonts!.GetAwaiter().GetResult()) { Quality = quality };
             using var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
             runtime.MakeCurrent();
             var window = new WindowSettings(GameSettings.For(runtime));
@@ -127,6 +133,7 @@ internal static class WindowHost
         EngineTexture? lastFrame = null;
         var stats = options.FrameStats ? new FrameStats() : null;
         var rumble = new GamepadRumble();
+        Task? scenery = null;
         using var devices = new DeviceInput();
         while (true)
         {
@@ -213,7 +220,13 @@ internal static class WindowHost
             }
             if (frame == 1)
             {
+                scenery = Farshot.Game.Content.Worlds.WorldKinds.OpeningPrepared;
                 afterFirstFrame?.Invoke();
+            }
+            else if (scenery is { IsCompleted: true })
+            {
+                scenery = null;
+                HandBackStartingMemory();
             }
         }
         // A run that ended before its frame limit (the bot's rounds played, the game quit, the
@@ -236,9 +249,25 @@ internal static class WindowHost
         return code;
     }
 
-    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting)
+    /// <summary>
+    /// Once the opening scenery is built, one full collection gives back the memory its working
+    /// copies took: left to itself the collector keeps that room committed for a start that
+    /// never comes again, as a frame makes little garbage.
+    /// </summary>
+    private static void HandBackStartingMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts)
     {
         error.WriteLine(NoWindow);
+        if (fonts is not null)
+        {
+            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
+            if (fonts.IsCompletedSuccessfully)
+            {
+                fonts.Result.Dispose();
+            }
+        }
         // The saves opened while the window was tried are closed again; a start that failed
         // meanwhile has nothing to close, and the missing window is what the player is told.
         if (starting is not null)

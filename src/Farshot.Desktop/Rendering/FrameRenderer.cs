@@ -23,8 +23,19 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
     private long _frames;
 
     public FrameRenderer(string fontFolder)
+        : this(new GameFonts(fontFolder))
     {
-        _fonts = new GameFonts(fontFolder);
+    }
+
+    /// <summary>A renderer whose fonts were rasterised beforehand (see <see cref="FontAtlases"/>); it owns them from then on.</summary>
+    public FrameRenderer(FontAtlases fonts)
+        : this(new GameFonts(fonts))
+    {
+    }
+
+    private FrameRenderer(GameFonts fonts)
+    {
+        _fonts = fonts;
         Text = new TextPainter(_fonts);
         _scene = new SceneRenderer(_fonts, _textures);
         _canvas = new CanvasDrawer(Text, _textures);

@@ -19,16 +19,27 @@ internal sealed class GameFonts : IDisposable
     private readonly Font _regularLarge;
     private readonly Font _regularSmall;
 
+    /// <summary>The fonts in <paramref name="folder"/>, rasterised here and now; needs an open window.</summary>
     public GameFonts(string folder)
+        : this(FontAtlases.RasteriseAsync(folder).GetAwaiter().GetResult())
     {
-        var codepoints = Codepoints();
-        string bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
-        string regular = Path.Combine(folder, "DejaVuSans.ttf");
-        _boldLarge = Load(bold, LargeSize, codepoints);
-        _boldSmall = Load(bold, SmallSize, codepoints);
-        _regularLarge = Load(regular, LargeSize, codepoints);
-        _regularSmall = Load(regular, SmallSize, codepoints);
     }
+
+    /// <summary>The fonts from atlases rasterised beforehand; needs an open window, and owns the atlases from then on.</summary>
+    public GameFonts(FontAtlases atlases)
+    {
+        using (atlases)
+        {
+            _boldLarge = Upload(atlases.BoldLarge);
+            _boldSmall = Upload(atlases.BoldSmall);
+            _regularLarge = Upload(atlases.RegularLarge);
+            _regularSmall = Upload(atlases.RegularSmall);
+        }
+    }
+
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    public const string RegularFile = "DejaVuSans.ttf";
 
     /// <summary>The folder shipped beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Fonts");
@@ -54,19 +65,15 @@ internal sealed class GameFonts : IDisposable
         Raylib.UnloadFont(_regularSmall);
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    private static Font Upload(FontAtlas atlas)
     {
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException($"The game's font is missing: {path}", path);
-        }
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var font = atlas.Upload();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
     // Latin letters with the accents of the game's languages, and the few signs its texts use.
-    private static int[] Codepoints()
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++)

@@ -43,7 +43,7 @@ internal sealed class InterfaceLayer : IDisposable
             {
                 Raylib.UnloadRenderTexture(_target);
             }
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target = FlatTarget.Load(width, height);
             current = false;
         }
         if (!current)

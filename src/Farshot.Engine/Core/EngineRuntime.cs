@@ -27,6 +27,15 @@ public sealed class EngineRuntime : IDisposable
     // runtimes side by side in one process never reach each other's scene or managers.
     private static readonly AsyncLocal<EngineRuntime?> _current = new();
 
+    // The same runtime, kept on the thread while a frame runs: game code asks for the ambient
+    // runtime many times a frame, and the flow's slot is dear to read. It mirrors every write of the
+    // slot made on this thread during the frame, and is dropped when the frame ends.
+    [ThreadStatic]
+    private static EngineRuntime? _ticking;
+
+    [ThreadStatic]
+    private static bool _inTick;
+
     private Action<Scene>? _sceneBuilder;
     private double _accumulator;
     private bool _reloadRequested;
@@ -46,11 +55,17 @@ public sealed class EngineRuntime : IDisposable
         Physics = new PhysicsWorld(this);
         PhysicsSystems += Physics.Step;
         Log = new Log(options.DataFolder, echoToStandardError: options.LogToStandardError, fileName: options.LogFileName);
-        Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
+        // The text tables are read on a worker while the saves open: neither waits for the other,
+        // and both are slow the first time in a process (the system's language, the file formats).
         _textTablesFolder = options.TextTablesFolder;
-        Localisation = options.TextTablesFolder is { } tables
-            ? new LocalisationTable(Log, options.Language, tables)
-            : LocalisationTable.Empty(LocalisationTable.ResolveLanguage(options.Language, []));
+        var log = Log;
+        string? language = options.Language;
+        var localisation = options.TextTablesFolder is { } tables
+            ? Task.Run(() => new LocalisationTable(log, language, tables))
+            : null;
+        Prefs = options.DataFolder is null ? PreferencesStore.InMemory(Log) : new PreferencesStore(options.DataFolder, Log);
+        Localisation = localisation?.GetAwaiter().GetResult()
+            ?? LocalisationTable.Empty(LocalisationTable.ResolveLanguage(options.Language, []));
         Resources = new ResourceLibrary(Log);
         Audio = new SoundBoard(Time);
         Application = new AppInfo
@@ -62,16 +77,16 @@ public sealed class EngineRuntime : IDisposable
         Application.FocusChanged += focused => Scene.Broadcast(c => c.RaiseFocusChanged(focused));
         Application.PauseChanged += paused => Scene.Broadcast(c => c.RaisePauseChanged(paused));
         Application.Quitting += () => Scene.Broadcast(c => c.RaiseQuitting());
-        _current.Value = this;
+        SetCurrent(this);
     }
 
     /// <summary>The ambient runtime: the one last created or ticked in this flow. Game code reaches its services through it.</summary>
-    public static EngineRuntime Current => _current.Value ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static EngineRuntime Current => CurrentOrNull ?? throw new InvalidOperationException("No engine runtime is running.");
 
-    public static bool HasCurrent => _current.Value is not null;
+    public static bool HasCurrent => CurrentOrNull is not null;
 
     /// <summary>The ambient runtime, or null outside any.</summary>
-    public static EngineRuntime? CurrentOrNull => _current.Value;
+    public static EngineRuntime? CurrentOrNull => _inTick ? _ticking : _current.Value;
 
     /// <summary>This runtime's one-of-a-kind objects: scene managers and service state.</summary>
     public RuntimeSlots Slots { get; } = new();
@@ -80,7 +95,16 @@ public sealed class EngineRuntime : IDisposable
     internal RandomSource Random { get; }
 
     /// <summary>Makes this the ambient runtime of the calling flow (a host that drives several runtimes).</summary>
-    public void MakeCurrent() => _current.Value = this;
+    public void MakeCurrent() => SetCurrent(this);
+
+    private static void SetCurrent(EngineRuntime? runtime)
+    {
+        _current.Value = runtime;
+        if (_inTick)
+        {
+            _ticking = runtime;
+        }
+    }
 
     public Scene Scene { get; }
 
@@ -150,7 +174,23 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Tick(float dt)
     {
-        _current.Value = this;
+        bool nested = _inTick;
+        _inTick = true;
+        SetCurrent(this);
+        try
+        {
+            RunFrame(dt);
+        }
+        finally
+        {
+            // An outer frame on this thread reads the slot as it now stands, as it would have without the mirror.
+            _inTick = nested;
+            _ticking = nested ? _current.Value : null;
+        }
+    }
+
+    private void RunFrame(float dt)
+    {
         dt = MathF.Max(0f, dt);
         Time.FrameCount++;
         Time.FrameDeltaTime = dt;
@@ -214,9 +254,9 @@ public sealed class EngineRuntime : IDisposable
         Prefs.Dispose();
         Log.Dispose();
         Slots.Clear();
-        if (_current.Value == this)
+        if (CurrentOrNull == this)
         {
-            _current.Value = null;
+            SetCurrent(null);
         }
     }
 

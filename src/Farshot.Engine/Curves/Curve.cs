@@ -13,8 +13,21 @@ public sealed class Curve
     public Curve(params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        // A stable sort keeps keys that share a time in the order given, so the curve jumps at that time.
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        // A stable sort keeps keys that share a time in the order given, so the curve jumps at that
+        // time. Keys are nearly always written in order, and a curve is built with every arrow.
+        _keys = IsSorted(keys) ? (Keyframe[])keys.Clone() : keys.OrderBy(k => k.Time).ToArray();
+    }
+
+    private static bool IsSorted(Keyframe[] keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (!(keys[i - 1].Time <= keys[i].Time))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The keys, sorted by time.</summary>

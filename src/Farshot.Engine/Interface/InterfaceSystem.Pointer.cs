@@ -108,7 +108,9 @@ public sealed partial class InterfaceSystem
         bool held = input.PointerHeld;
         // Every canvas is laid out first, so the frame's steps read placed children and the hit test sees them.
         ApplyLayouts();
-        if (!pressed && !released && !held && _pressTarget is null && _dragTarget is null)
+        // A finger held down with nothing pressed or dragged under it (the bow being drawn) has
+        // nobody to tell; the hit test is only worth its walk of the canvases when someone listens.
+        if (!pressed && !released && _pressTarget is null && _dragTarget is null)
         {
             return;
         }

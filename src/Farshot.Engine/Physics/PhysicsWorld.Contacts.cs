@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Tests every body collider against what lies near it. Pairs that touch now and did not after
     /// the last step have begun. Static pairs are never tested: statics do not move into each other;
-    /// nor is moving debris as the seeker, though a body that comes near it still finds it.
+    /// nor is moving debris, whose shapes no other body finds in the tree either.
     /// </summary>
     private void FindTouchingPairs()
     {

@@ -20,7 +20,105 @@ public sealed partial class PhysicsWorld
     /// <summary>A contact normal at least this upright holds debris up.</summary>
     private const float GroundSlope = 0.5f;
 
+    /// <summary>A burst's pieces lie close together, so one tree query for all of them finds their ground; past this many shapes each piece asks the tree itself.</summary>
+    private const int SharedGroundLimit = 48;
+
     private readonly List<IDynamicTreeProxy> _debrisCandidates = new();
+    private readonly List<Rigidbody> _movingDebris = new();
+    private readonly List<RigidBodyShape> _debrisGround = new();
+    private bool _sharedGround;
+    private JBoundingBox _sharedReach;
+
+    /// <summary>Lists a debris body for this step's move, unless it is resting or held.</summary>
+    private void QueueDebris(Rigidbody rigidbody)
+    {
+        if (!rigidbody.IsKinematic && !rigidbody.DebrisResting)
+        {
+            _movingDebris.Add(rigidbody);
+        }
+    }
+
+    /// <summary>Moves the debris queued this step, finding the ground of all of it with one tree query where it lies together.</summary>
+    private void MoveDebris(float dt)
+    {
+        if (_movingDebris.Count == 0)
+        {
+            return;
+        }
+        bool any = false;
+        JBoundingBox all = default;
+        foreach (var rigidbody in _movingDebris)
+        {
+            var body = rigidbody.Body!;
+            JQuaternion orientation = body.Orientation;
+            JVector at = body.Position;
+            foreach (var collider in rigidbody.Colliders)
+            {
+                if (collider.Built.Trigger)
+                {
+                    continue;
+                }
+                var box = ContactBox(collider.Shape!, orientation, at);
+                all = any ? JBoundingBox.CreateMerged(all, box) : box;
+                any = true;
+            }
+        }
+        _debrisGround.Clear();
+        _sharedGround = false;
+        if (any)
+        {
+            _debrisCandidates.Clear();
+            _world!.DynamicTree.Query(_debrisCandidates, in all);
+            foreach (var proxy in _debrisCandidates)
+            {
+                if (IsDebrisGround(proxy, out var shape))
+                {
+                    _debrisGround.Add(shape);
+                }
+            }
+            _sharedGround = _debrisGround.Count <= SharedGroundLimit;
+            _sharedReach = all;
+        }
+        foreach (var rigidbody in _movingDebris)
+        {
+            MoveDebris(rigidbody, dt);
+        }
+        _movingDebris.Clear();
+    }
+
+    /// <summary>The box a debris shape's contacts can lie in: its own, grown by the contact skin.</summary>
+    private static JBoundingBox ContactBox(RigidBodyShape shape, in JQuaternion orientation, in JVector at)
+    {
+        shape.CalculateBoundingBox(in orientation, in at, out var box);
+        box.Min -= new JVector(ContactSkin);
+        box.Max += new JVector(ContactSkin);
+        return box;
+    }
+
+    /// <summary>Whether a shape the tree found is one debris lands on: a solid static collider of this world.</summary>
+    private bool IsDebrisGround(IDynamicTreeProxy proxy, out RigidBodyShape shape)
+    {
+        shape = null!;
+        if (proxy is not RigidBodyShape other
+            || other.RigidBody.MotionType != MotionType.Static
+            || !_byShape.TryGetValue(other, out var met)
+            || met.Built.Trigger)
+        {
+            return false;
+        }
+        shape = other;
+        return true;
+    }
+
+    private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
+        outer.Min.X <= inner.Min.X && outer.Max.X >= inner.Max.X
+        && outer.Min.Y <= inner.Min.Y && outer.Max.Y >= inner.Max.Y
+        && outer.Min.Z <= inner.Min.Z && outer.Max.Z >= inner.Max.Z;
+
+    private static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X
+        && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y
+        && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     /// <summary>
     /// One step of a debris body: gravity, pushes and damping, then the surfaces it lies against
@@ -34,10 +132,6 @@ public sealed partial class PhysicsWorld
     /// </remarks>
     private void MoveDebris(Rigidbody rigidbody, float dt)
     {
-        if (rigidbody.IsKinematic || rigidbody.DebrisResting)
-        {
-            return;
-        }
         var body = rigidbody.Body!;
         var velocity = rigidbody.DebrisVelocity;
         if (rigidbody.UseGravity)
@@ -50,12 +144,7 @@ public sealed partial class PhysicsWorld
         Vector3 position = body.Position;
         bool grounded = rigidbody.Colliders.Count > 0 && Collide(rigidbody, body, ref position, ref velocity);
         position += velocity * dt;
-        // The tree fattens a moved shape's box by the body's speed, so that a body on its way is
-        // not re-filed at every step; the solver must not carry debris along, so the speed is
-        // lent only for the move.
-        body.Velocity = velocity;
         body.Position = position;
-        body.Velocity = JVector.Zero;
         rigidbody.DebrisVelocity = velocity;
 
         if (grounded && velocity.LengthSquared() < StillSpeed * StillSpeed)
@@ -90,17 +179,28 @@ public sealed partial class PhysicsWorld
             }
             var shape = collider.Shape!;
             JVector at = position;
-            shape.CalculateBoundingBox(in orientation, in at, out var box);
-            box.Min -= new JVector(ContactSkin);
-            box.Max += new JVector(ContactSkin);
+            var box = ContactBox(shape, orientation, at);
             _debrisCandidates.Clear();
-            tree.Query(_debrisCandidates, in box);
+            // A piece pushed out by one of its shapes may have left the box the shared query covered.
+            if (_sharedGround && Contains(_sharedReach, box))
+            {
+                // The shared list keeps the tree's order, so a piece meets its ground in the
+                // order its own query would have found it.
+                foreach (var ground in _debrisGround)
+                {
+                    if (Overlaps(box, ground.WorldBoundingBox))
+                    {
+                        _debrisCandidates.Add(ground);
+                    }
+                }
+            }
+            else
+            {
+                tree.Query(_debrisCandidates, in box);
+            }
             foreach (var proxy in _debrisCandidates)
             {
-                if (proxy is not RigidBodyShape other
-                    || other.RigidBody.MotionType != MotionType.Static
-                    || !_byShape.TryGetValue(other, out var met)
-                    || met.Built.Trigger)
+                if (!IsDebrisGround(proxy, out var other))
                 {
                     continue;
                 }

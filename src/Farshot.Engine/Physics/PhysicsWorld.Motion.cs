@@ -192,8 +192,10 @@ public sealed partial class PhysicsWorld
 
     private static void SetPose(RigidBody body, in Pose pose)
     {
+        // Each of the body's pose setters re-files its shapes in the tree; the turn is written
+        // straight into its data so that the move that follows re-files them once, turned.
+        body.Data.Orientation = pose.Rotation;
         body.Position = pose.Position;
-        body.Orientation = pose.Rotation;
     }
 
     /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/> seconds.</summary>

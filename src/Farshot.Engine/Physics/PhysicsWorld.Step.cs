@@ -35,13 +35,14 @@ public sealed partial class PhysicsWorld
             ApplyMotion(rigidbody, dt);
             if (rigidbody.IsDebris)
             {
-                MoveDebris(rigidbody, dt);
+                QueueDebris(rigidbody);
             }
             else if (!rigidbody.IsKinematic)
             {
                 dynamic++;
             }
         }
+        MoveDebris(dt);
         if (dynamic > 0)
         {
             _world.Step(dt, multiThread: false);

@@ -182,8 +182,9 @@ public sealed partial class PhysicsWorld
             }
             if (collider.StaticBody is { } moved)
             {
+                // One move re-files the shape once, turned (each pose setter would re-file it).
+                moved.Data.Orientation = pose.Rotation;
                 moved.Position = pose.Position;
-                moved.Orientation = pose.Rotation;
                 moved.SetActivationState(false);
                 collider.Built = signature;
                 return;
@@ -217,7 +218,12 @@ public sealed partial class PhysicsWorld
                 : new TransformedShape(shape, pose.Position, JMatrix.CreateFromQuaternion(pose.Rotation));
             collider.Shape = attached;
             _byShape[attached] = collider;
-            owner.Body!.AddShape(attached, MassInertiaUpdateMode.Preserve);
+            // Debris keeps its shapes out of the solver's tree: the world moves it and tests it
+            // against the ground itself, and a tree entry would be re-filed at every step.
+            if (!owner.IsDebris)
+            {
+                owner.Body!.AddShape(attached, MassInertiaUpdateMode.Preserve);
+            }
             owner.Colliders.Add(collider);
             owner.RefreshMass();
         }
@@ -234,7 +240,10 @@ public sealed partial class PhysicsWorld
             }
             else if (collider.Owner is { } owner)
             {
-                owner.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                if (!owner.IsDebris)
+                {
+                    owner.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                }
                 owner.Colliders.Remove(collider);
                 owner.RefreshMass();
             }
@@ -286,8 +295,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Which shape pairs the solver may resolve. Static pairs never meet, debris is moved outside the
-    /// solver, and triggers never push:
+    /// Which shape pairs the solver may resolve. Static pairs never meet and triggers never push:
     /// their overlaps are found by this world's own pass after the step.
     /// </summary>
     private bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
@@ -298,15 +306,12 @@ public sealed partial class PhysicsWorld
         }
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
-        if (bodyA == bodyB || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static)
-            || IsDebris(bodyA) || IsDebris(bodyB))
+        if (bodyA == bodyB || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static))
         {
             return false;
         }
         return !IsTrigger(shapeA) && !IsTrigger(shapeB);
     }
-
-    private static bool IsDebris(RigidBody body) => body.Tag is Rigidbody { IsDebris: true };
 
     private bool IsTrigger(RigidBodyShape shape) => _byShape.TryGetValue(shape, out var collider) && collider.Built.Trigger;
 }

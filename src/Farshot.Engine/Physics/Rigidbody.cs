@@ -91,10 +91,10 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Debris: a light piece (a coin of a burst, a chip) that the world moves by itself instead of
-    /// through the solver. It falls, bounces and slides on static colliders without turning; other
-    /// bodies and other debris pass through it, and it reports no contacts of its own, though a
-    /// body moving into it still meets it from its side. A burst of debris costs a tree query per
-    /// piece and step, where solver bodies would cost a whole solver step.
+    /// through the solver. It falls, bounces and slides on static colliders without turning; it is
+    /// scenery to nothing else: other bodies, other debris, rays and overlap queries pass through it,
+    /// and it reports no contacts. A burst of debris costs a ground query per piece and step, where
+    /// solver bodies would cost a whole solver step.
     /// </summary>
     public bool IsDebris
     {
@@ -107,6 +107,22 @@ public sealed class Rigidbody : Component
             }
             if (Body is { } body)
             {
+                // Debris shapes live outside the solver's tree (see the world's collider building).
+                foreach (var collider in Colliders)
+                {
+                    if (collider.Shape is not { } shape)
+                    {
+                        continue;
+                    }
+                    if (value)
+                    {
+                        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                    }
+                    else
+                    {
+                        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                    }
+                }
                 // The motion moves over to whoever drives the body from now on.
                 if (value)
                 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Farshot.Engine.Rendering;
 
@@ -19,6 +20,12 @@ public sealed class MeshBuilder
     public Colour Colour { get; set; } = Colour.White;
 
     public int VertexCount => _positions.Count;
+
+    /// <summary>
+    /// Whether the meshes made keep texture coordinates. Scenery drawn without a picture leaves
+    /// them out: they would be a fifth of its memory for nothing.
+    /// </summary>
+    public bool Textured { get; init; } = true;
 
     /// <summary>
     /// Adds one face. The winding is chosen so that its normal points to the side of
@@ -83,7 +90,10 @@ public sealed class MeshBuilder
             _normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
             var c = mesh.Colours?[i] ?? Colour.White;
             _colours.Add(colour is { } tint ? c * tint : c);
-            _uvs.Add(mesh.Uvs?[i] ?? Vector2.Zero);
+            if (Textured)
+            {
+                _uvs.Add(mesh.Uvs?[i] ?? Vector2.Zero);
+            }
         }
         // A mirroring transform turns faces inside out; swap two corners to keep them facing out.
         bool mirrored = transform.GetDeterminant() < 0f;
@@ -105,7 +115,103 @@ public sealed class MeshBuilder
             colour);
 
     public Mesh ToMesh(string name = "") =>
-        new([.. _positions], [.. _indices], [.. _normals], [.. _colours], [.. _uvs], name);
+        new([.. _positions], [.. _indices], [.. _normals], [.. _colours], Textured ? [.. _uvs] : null, name);
+
+    /// <summary>
+    /// The faces cut into <paramref name="cells"/> meshes, each face into the cell that
+    /// <paramref name="cellOf"/> gives for its three corners (or none when it gives −1); a cell
+    /// without faces gives null. Each mesh numbers its vertices afresh in the order its faces
+    /// first use them, and is named <paramref name="name"/> and its cell's number. The pieces are
+    /// made straight from what was added, without a whole mesh in between.
+    /// </summary>
+    public Mesh?[] ToMeshes(int cells, Func<Vector3, Vector3, Vector3, int> cellOf, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(cellOf);
+        var positions = CollectionsMarshal.AsSpan(_positions);
+        var normals = CollectionsMarshal.AsSpan(_normals);
+        var colours = CollectionsMarshal.AsSpan(_colours);
+        var uvs = CollectionsMarshal.AsSpan(_uvs);
+        var indices = CollectionsMarshal.AsSpan(_indices);
+        int faces = indices.Length / 3;
+
+        // The faces sorted by cell, each cell's in the order they were added.
+        var cellOfFace = new int[faces];
+        var firstFace = new int[cells + 1];
+        for (int f = 0; f < faces; f++)
+        {
+            int cell = cellOf(positions[indices[f * 3]], positions[indices[f * 3 + 1]], positions[indices[f * 3 + 2]]);
+            if ((uint)cell >= (uint)cells && cell != -1)
+            {
+                throw new ArgumentOutOfRangeException(nameof(cellOf), $"Cell {cell} is outside the {cells} cells.");
+            }
+            cellOfFace[f] = cell;
+            if (cell >= 0)
+            {
+                firstFace[cell + 1]++;
+            }
+        }
+        for (int c = 0; c < cells; c++)
+        {
+            firstFace[c + 1] += firstFace[c];
+        }
+        var sorted = new int[firstFace[cells]];
+        var next = firstFace[..cells];
+        for (int f = 0; f < faces; f++)
+        {
+            if (cellOfFace[f] >= 0)
+            {
+                sorted[next[cellOfFace[f]]++] = f;
+            }
+        }
+
+        var result = new Mesh?[cells];
+        var newIndex = new int[positions.Length];
+        var seenIn = new int[positions.Length];
+        var source = new int[positions.Length];
+        for (int c = 0; c < cells; c++)
+        {
+            int from = firstFace[c];
+            int to = firstFace[c + 1];
+            if (from == to)
+            {
+                continue;
+            }
+            int count = 0;
+            var pieceIndices = new int[(to - from) * 3];
+            for (int i = from; i < to; i++)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    int v = indices[sorted[i] * 3 + k];
+                    // A vertex is known to this cell when it was last seen in it (cells count from 1 there).
+                    if (seenIn[v] != c + 1)
+                    {
+                        seenIn[v] = c + 1;
+                        newIndex[v] = count;
+                        source[count++] = v;
+                    }
+                    pieceIndices[(i - from) * 3 + k] = newIndex[v];
+                }
+            }
+            var piecePositions = new Vector3[count];
+            var pieceNormals = new Vector3[count];
+            var pieceColours = new Colour[count];
+            var pieceUvs = Textured ? new Vector2[count] : null;
+            for (int n = 0; n < count; n++)
+            {
+                int v = source[n];
+                piecePositions[n] = positions[v];
+                pieceNormals[n] = normals[v];
+                pieceColours[n] = colours[v];
+                if (pieceUvs is not null)
+                {
+                    pieceUvs[n] = uvs[v];
+                }
+            }
+            result[c] = new Mesh(piecePositions, pieceIndices, pieceNormals, pieceColours, pieceUvs, $"{name} {c}");
+        }
+        return result;
+    }
 
     /// <summary>A box of the given size.</summary>
     public static Mesh Box(Vector3 size, Colour? colour = null)
@@ -263,6 +369,9 @@ public sealed class MeshBuilder
         _positions.Add(position);
         _normals.Add(normal);
         _colours.Add(Colour);
-        _uvs.Add(uv);
+        if (Textured)
+        {
+            _uvs.Add(uv);
+        }
     }
 }

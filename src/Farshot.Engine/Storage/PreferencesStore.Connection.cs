@@ -13,6 +13,24 @@ public sealed partial class PreferencesStore
     private const int SqliteNotADatabase = 26;
 
     private SqliteConnection? _connection;
+
+    /// <summary>
+    /// Readies the database driver on a worker: most of the time the first store of a process
+    /// takes to open goes to loading the driver and its native library, and a host that calls
+    /// this first lets that happen while it does other things. A driver that fails to load
+    /// fails again, and is reported, when a store opens.
+    /// </summary>
+    public static Task LoadDriverInBackground() => Task.Run(static () =>
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+        }
+        catch (Exception ex) when (ex is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+        }
+    });
     private SqliteCommand? _select;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;

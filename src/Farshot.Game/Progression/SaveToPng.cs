@@ -27,6 +27,10 @@ public sealed class SaveToPng : Component
 
     private GameObject? _currentModel;
 
+    // One target serves every picture: each is read back before the next is drawn, and the
+    // graphics card would otherwise hold a target per skin until the collector found them.
+    private RenderTexture? _target;
+
     private Camera? Lens => Camera ?? (GameObject.Scene is { } scene ? RenderWorld.Of(scene).MainCamera : null);
 
     /// <summary>Captures every skin of the catalogue in catalogue order; returns how many files were written (0 headless).</summary>
@@ -45,7 +49,7 @@ public sealed class SaveToPng : Component
         return written;
     }
 
-    /// <summary>Renders the camera once into a fresh target and saves it under <paramref name="name"/>; false headless or for a name that is not a plain file name.</summary>
+    /// <summary>Renders the camera once into its target and saves it under <paramref name="name"/>; false headless or for a name that is not a plain file name.</summary>
     public bool TakePicture(string name)
     {
         // A skin id names a file inside the folder, never a path elsewhere.
@@ -116,7 +120,11 @@ public sealed class SaveToPng : Component
         {
             return null;
         }
-        var target = new RenderTexture(size, size, hasDepth: true);
+        if (_target is not { } target || target.Width != size)
+        {
+            target = new RenderTexture(size, size, hasDepth: true);
+            _target = target;
+        }
         camera.TargetTexture = target;
         bool drawn = camera.Render();
         camera.TargetTexture = null;

@@ -95,7 +95,7 @@ public class DebrisTests
     }
 
     [Fact]
-    public void Debris_passes_through_other_bodies_and_reports_nothing_but_a_driven_body_still_meets_it()
+    public void Debris_is_met_by_nothing_but_the_ground_it_lands_on()
     {
         using var runtime = NewRuntime();
         var ground = Ground(runtime);
@@ -108,22 +108,45 @@ public class DebrisTests
         // Through the crate and the other coin, onto the ground.
         Assert.InRange(coin.Position.Y, 0.105f, 0.12f);
         Assert.InRange(other.Position.Y, 0.105f, 0.12f);
-        // It meets nothing itself: whatever it heard of came from the crate's side.
-        Assert.All(coin.Recorder().Contacts, c => Assert.Same(crate.GetComponent<BoxCollider>(), c.Collider));
+        Assert.Empty(coin.Recorder().Contacts);
+        Assert.DoesNotContain(crate.Recorder().Contacts, c => c.Collider.AttachedRigidbody == coin);
         Assert.DoesNotContain(ground.Recorder().Contacts, c => c.Collider.AttachedRigidbody == coin);
 
-        // A driven body swept across a coin lying on the ground finds it.
+        // Rays and overlaps see past it, and a driven body swept across it meets nothing.
         coin.Teleport(new Vector3(0f, 0.111f, 5f));
         Run(runtime, 60);
+        var physics = runtime.Physics;
+        Assert.True(physics.Raycast(new Vector3(0f, 2f, 5f), -Vector3.UnitY, 5f, out var hit));
+        Assert.Same(ground.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.DoesNotContain(coin.GetComponent<BoxCollider>(), physics.OverlapSphere(new Vector3(0f, 0.111f, 5f), 0.5f));
         for (int i = 0; i < 12; i++)
         {
             paddle.MovePosition(paddle.Position + new Vector3(0.5f, 0f, 0f));
             runtime.Tick(Step);
         }
 
-        var met = Assert.Single(paddle.Recorder().Contacts);
-        Assert.Same(coin.GetComponent<BoxCollider>(), met.Collider);
+        Assert.Empty(paddle.Recorder().Contacts);
         Assert.Equal(Vector3.Zero, crate.Velocity, new ApproxVector(0.05f));
+        Assert.InRange(coin.Position.Y, 0.105f, 0.12f);
+    }
+
+    [Fact]
+    public void Debris_turned_back_into_a_body_is_solid_again()
+    {
+        using var runtime = NewRuntime();
+        Ground(runtime);
+        Body(runtime, "Crate", new Vector3(0f, 0.5f, 0f), Vector3.One, kinematic: true);
+        var coin = Debris(runtime, new Vector3(0f, 3f, 0f));
+        Run(runtime, 10);
+
+        coin.IsDebris = false;
+        coin.Teleport(new Vector3(0f, 3f, 0f));
+        Run(runtime, 200);
+
+        // Held up by the crate it fell through as debris, and seen by rays again.
+        Assert.InRange(coin.Position.Y, 1.05f, 1.2f);
+        Assert.True(runtime.Physics.Raycast(new Vector3(0f, 4f, 0f), -Vector3.UnitY, 5f, out var hit));
+        Assert.Same(coin, hit.Collider.AttachedRigidbody);
     }
 
     private sealed class ApproxVector(float tolerance) : IEqualityComparer<Vector3>

@@ -120,4 +120,50 @@ public class MeshBuilderTests
         var mesh = b.ToMesh();
         Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
     }
+
+    [Fact]
+    public void Cutting_into_cells_keeps_each_face_whole_and_shares_a_corner_only_within_its_cell()
+    {
+        // One quad (two faces sharing an edge) per cell, a third quad left out, and one cell empty.
+        var b = new MeshBuilder();
+        var red = new Colour(1f, 0f, 0f);
+        b.Colour = red;
+        b.AddQuad(new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 0, 1), new Vector3(0, 0, 1), Vector3.UnitY);
+        b.Colour = Colour.White;
+        b.AddQuad(new Vector3(5, 0, 0), new Vector3(6, 0, 0), new Vector3(6, 0, 1), new Vector3(5, 0, 1), Vector3.UnitY);
+        b.AddQuad(new Vector3(9, 0, 0), new Vector3(10, 0, 0), new Vector3(10, 0, 1), new Vector3(9, 0, 1), Vector3.UnitY);
+        var whole = b.ToMesh();
+
+        var pieces = b.ToMeshes(4, (p, q, r) => p.X < 4f ? 2 : p.X < 8f ? 0 : -1, "Piece");
+
+        Assert.Equal(4, pieces.Length);
+        Assert.Null(pieces[1]);
+        Assert.Null(pieces[3]);
+        Assert.Equal("Piece 2", pieces[2]!.Name);
+        foreach (var piece in new[] { pieces[0]!, pieces[2]! })
+        {
+            Assert.Equal(4, piece.Vertices.Length);
+            Assert.Equal(2, piece.TriangleCount);
+        }
+        Assert.All(pieces[2]!.Colours!, c => Assert.Equal(red, c));
+        // Each piece's faces are the whole mesh's faces, corner for corner and in order.
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Equal(whole.Vertices[whole.Indices[i]], pieces[2]!.Vertices[pieces[2]!.Indices[i]]);
+            Assert.Equal(whole.Vertices[whole.Indices[6 + i]], pieces[0]!.Vertices[pieces[0]!.Indices[i]]);
+            Assert.Equal(whole.Normals[whole.Indices[6 + i]], pieces[0]!.Normals[pieces[0]!.Indices[i]]);
+        }
+    }
+
+    [Fact]
+    public void An_untextured_builder_makes_meshes_without_texture_coordinates()
+    {
+        var b = new MeshBuilder { Textured = false };
+        b.Add(MeshBuilder.Box(Vector3.One), Vector3.Zero);
+        b.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+
+        Assert.Null(b.ToMesh().Uvs);
+        Assert.Null(b.ToMeshes(1, (_, _, _) => 0)[0]!.Uvs);
+        Assert.NotNull(MeshBuilder.Box(Vector3.One).Uvs);
+    }
 }

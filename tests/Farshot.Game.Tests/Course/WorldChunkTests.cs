@@ -8,21 +8,22 @@ namespace Farshot.Game.Tests.Course;
 public class WorldChunkTests
 {
     /// <summary>Two boxes on the ground far apart along the lane, one beside it, and a ball sunk deep into the ground.</summary>
-    private static Mesh Scenery()
+    private static MeshBuilder Scenery()
     {
         var b = new MeshBuilder();
         b.Add(MeshBuilder.Box(Vector3.One), new Vector3(0f, 0.5f, -150f));
         b.Add(MeshBuilder.Box(Vector3.One), new Vector3(0f, 0.5f, 150f));
         b.Add(MeshBuilder.Box(Vector3.One), new Vector3(100f, 0.5f, 150f));
         b.Add(MeshBuilder.Sphere(10f, 2), new Vector3(60f, -9f, 0f));
-        return b.ToMesh("Scenery");
+        return b;
     }
 
     [Fact]
     public void Every_face_above_the_ground_lands_in_exactly_one_piece_and_those_under_it_in_none()
     {
-        var mesh = Scenery();
-        var pieces = WorldChunks.Split(mesh, 400f, "Test");
+        var scenery = Scenery();
+        var mesh = scenery.ToMesh("Scenery");
+        var pieces = WorldChunks.Split(scenery, 400f, "Test");
 
         var kept = Triangles(mesh).Where(t => t.Any(v => v.Y >= WorldChunks.BelowGround)).OrderBy(Key).ToList();
         var split = pieces.Where(p => p is not null).SelectMany(p => Triangles(p!)).OrderBy(Key).ToList();

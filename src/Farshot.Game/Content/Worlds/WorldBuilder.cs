@@ -58,15 +58,16 @@ internal sealed class WorldBuilder
 
     public Random Rng { get; }
 
-    public MeshBuilder Body { get; } = new();
+    // The scenery is drawn without pictures, so its meshes keep no texture coordinates.
+    public MeshBuilder Body { get; } = new() { Textured = false };
 
     /// <summary>The far stand-in of <see cref="Body"/>.</summary>
-    public MeshBuilder FarBody { get; } = new();
+    public MeshBuilder FarBody { get; } = new() { Textured = false };
 
     /// <summary>The distant stand-in of <see cref="Body"/>.</summary>
-    public MeshBuilder DistantBody { get; } = new();
+    public MeshBuilder DistantBody { get; } = new() { Textured = false };
 
-    public MeshBuilder Glow { get; } = new();
+    public MeshBuilder Glow { get; } = new() { Textured = false };
 
     public float Range(float a, float b) => a + (float)Rng.NextDouble() * (b - a);
 
@@ -292,9 +293,9 @@ internal sealed class WorldBuilder
 
     public WorldDesign Finish(string name)
     {
-        var detailed = WorldChunks.Split(Body.ToMesh(name), Size, name);
-        var far = _far ? WorldChunks.Split(FarBody.ToMesh(name + " Far"), Size, name + " Far") : null;
-        var distant = _far ? WorldChunks.Split(DistantBody.ToMesh(name + " Distant"), Size, name + " Distant") : null;
+        var detailed = WorldChunks.Split(Body, Size, name);
+        var far = _far ? WorldChunks.Split(FarBody, Size, name + " Far") : null;
+        var distant = _far ? WorldChunks.Split(DistantBody, Size, name + " Distant") : null;
         var chunks = new List<WorldChunk>();
         for (int i = 0; i < detailed.Length; i++)
         {

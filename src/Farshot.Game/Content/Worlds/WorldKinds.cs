@@ -17,11 +17,12 @@ public static class WorldKinds
     ];
 
     /// <summary>
-    /// Starts building every kind's scenery on worker threads, so that it is ready (or nearly)
-    /// when the scene first asks for it, instead of being built one variant after another on
-    /// the main thread while the player waits. Each variant draws from its own seeded generator,
-    /// so the result is the same whichever thread builds it. Safe to call more than once; the
-    /// first call sets <see cref="FarStandIns"/>.
+    /// Starts building the first variant of every kind on worker threads, so that it is ready (or
+    /// nearly) when the scene first asks for it, instead of being built one variant after another
+    /// on the main thread while the player waits. Each variant draws from its own seeded
+    /// generator, so the result is the same whichever thread builds it. Safe to call more than
+    /// once; the first call sets <see cref="FarStandIns"/>. The other variants wait for
+    /// <see cref="PrepareRestInBackground"/>.
     /// </summary>
     public static void PrepareInBackground(bool farStandIns = true)
     {
@@ -32,14 +33,38 @@ public static class WorldKinds
         FarStandIns = farStandIns;
         // The opening course lays the first variant of every kind at once, so those go first,
         // handed out one by one in order rather than in chunks.
-        int most = All.Max(kind => kind.VariantCount);
-        var variants = Enumerable.Range(0, most)
-            .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i)))
-            .ToArray();
+        s_opening = Build(All.Select(kind => (kind, 0)));
+    }
+
+    /// <summary>Done when the variants <see cref="PrepareInBackground"/> started are built (at once when it was not called).</summary>
+    public static Task OpeningPrepared => s_opening ?? Task.CompletedTask;
+
+    /// <summary>
+    /// Starts building the variants <see cref="PrepareInBackground"/> left: the course first
+    /// lays them far into a long flight, so the course asks for them once a flight gets past
+    /// its first world, and a game that never flies that far never holds them. Safe to call
+    /// more than once; every call gives the same task, done when they are all built.
+    /// </summary>
+    public static Task PrepareRestInBackground()
+    {
+        lock (s_restLock)
+        {
+            if (s_rest is null)
+            {
+                int most = All.Max(kind => kind.VariantCount);
+                s_rest = Build(Enumerable.Range(1, Math.Max(0, most - 1))
+                    .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i))));
+            }
+            return s_rest;
+        }
+    }
+
+    private static Task Build(IEnumerable<(WorldKind Kind, int Variant)> variants)
+    {
         // A few at a time: each build holds its working copies until it finishes.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        var queue = Partitioner.Create(variants, EnumerablePartitionerOptions.NoBuffering);
-        Task.Run(() => Parallel.ForEach(queue, options, v => v.kind.Variant(v.i)));
+        var queue = Partitioner.Create(variants.ToArray(), EnumerablePartitionerOptions.NoBuffering);
+        return Task.Run(() => Parallel.ForEach(queue, options, v => v.Kind.Variant(v.Variant)));
     }
 
     /// <summary>
@@ -50,6 +75,9 @@ public static class WorldKinds
     public static void SettleFarStandIns(bool farStandIns) => FarStandIns = farStandIns;
 
     private static int s_preparing;
+    private static Task? s_opening;
+    private static readonly Lock s_restLock = new();
+    private static Task? s_rest;
 
     /// <summary>
     /// Whether the scenery also builds its far stand-ins, which only the low graphics budget
