@@ -48,4 +48,74 @@ public class InterfaceLayerTests
             Assert.Equal(2, renderer.InterfaceRedraws);
             Assert.All(changed, c => Assert.True(c.G > first.G + 40 && c.R < first.R - 40, $"after the change the centre is {c.R},{c.G},{c.B}"));
         }, GraphicsQuality.Low);
+
+    // Three bands of pieces with clear rows between: a rounded panel at the top, a turned card
+    // whose corners reach well past its upright box, and a shadowed, outlined text taller than its
+    // box at the bottom. The kept picture is laid over the bands alone.
+    private static void Bands(Scene scene)
+    {
+        var canvas = InterfaceFrames.SkyAndCanvas(scene);
+        var top = InterfaceObjects.CreateElement("top", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 40f));
+        var panel = top.AddComponent<Farshot.Engine.Interface.Image>();
+        panel.Colour = new Colour(0.9f, 0.5f, 0.1f, 0.8f);
+        panel.CornerRadius = 10f;
+        var card = InterfaceObjects.CreateElement("card", canvas.Transform, new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(60f, 20f));
+        card.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 3f);
+        card.AddComponent<Farshot.Engine.Interface.Image>().Colour = new Colour(0.1f, 0.8f, 0.3f);
+        var label = InterfaceObjects.CreateElement("label", canvas.Transform, new Vector2(0.65f, 0f), new Vector2(0f, 30f), new Vector2(140f, 12f));
+        var text = label.AddComponent<Text>();
+        text.Value = "BEST 128";
+        text.FontSize = 30f;
+        text.Alignment = Alignment.MiddleCenter;
+        text.Colour = new Colour(1f, 0.95f, 0.3f);
+        text.OutlineColour = new Colour(0.1f, 0.05f, 0.2f);
+        text.OutlineWidth = 3f;
+        text.ShadowColour = new Colour(0f, 0f, 0f, 0.7f);
+        text.ShadowOffset = new Vector2(3f, -4f);
+        scene.Add(canvas);
+    }
+
+    [WindowFact]
+    public void The_kept_interface_laid_over_its_bands_alone_shows_all_that_drawing_it_does() =>
+        InterfaceFrames.Run(Bands, (runtime, renderer) =>
+        {
+            Raylib_cs.Image kept = default;
+            for (int i = 0; i < TextAtlas.SettleFrames + 4; i++)
+            {
+                Raylib.UnloadImage(kept);
+                kept = InterfaceFrames.Frame(runtime, renderer);
+            }
+            long redraws = renderer.InterfaceRedraws;
+            // The same interface drawn piece by piece onto the screen.
+            renderer.Quality = GraphicsQuality.High;
+            var drawn = InterfaceFrames.Frame(runtime, renderer);
+            try
+            {
+                Assert.True(redraws >= 1, "the interface was never kept as a picture");
+                var differing = new List<string>();
+                int coloured = 0;
+                var sky = Raylib.GetImageColor(drawn, InterfaceFrames.Width / 2, InterfaceFrames.Height / 2);
+                for (int y = 0; y < InterfaceFrames.Height; y++)
+                {
+                    for (int x = 0; x < InterfaceFrames.Width; x++)
+                    {
+                        var a = Raylib.GetImageColor(kept, x, y);
+                        var b = Raylib.GetImageColor(drawn, x, y);
+                        int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                        if (d > 2 && differing.Count < 10)
+                        {
+                            differing.Add($"({x},{y}) kept {a.R},{a.G},{a.B} drawn {b.R},{b.G},{b.B}");
+                        }
+                        coloured += b.R != sky.R || b.G != sky.G || b.B != sky.B ? 1 : 0;
+                    }
+                }
+                Assert.True(coloured > 5000, $"only {coloured} pixels show the interface");
+                Assert.Empty(differing);
+            }
+            finally
+            {
+                Raylib.UnloadImage(kept);
+                Raylib.UnloadImage(drawn);
+            }
+        }, GraphicsQuality.Low);
 }

@@ -223,8 +223,7 @@ internal static class WindowHost
             }
             if (frame == 1)
             {
-                // The worlds the opening course lays later are built once the player sees the game.
-                scenery = Farshot.Game.Content.Worlds.WorldKinds.PrepareRestInBackground();
+                scenery = Farshot.Game.Content.Worlds.WorldKinds.OpeningPrepared;
                 afterFirstFrame?.Invoke();
             }
             else if (scenery is { IsCompleted: true })
@@ -254,7 +253,7 @@ internal static class WindowHost
     }
 
     /// <summary>
-    /// Once the scenery is all built, one full collection gives back the memory its working
+    /// Once the opening scenery is built, one full collection gives back the memory its working
     /// copies took: left to itself the collector keeps that room committed for a start that
     /// never comes again, as a frame makes little garbage.
     /// </summary>

@@ -26,6 +26,8 @@ internal sealed class CanvasDrawer
     private readonly InterfaceLayer _layer = new();
     private readonly List<TextPlan?> _plans = new();
     private readonly Action<TextPlan, Vector2> _drawLayers;
+    private readonly Action<CoveredRows> _drawItemsInto;
+    private RenderWorld? _world;
     private int _height;
     private Rect? _scissor;
 
@@ -34,6 +36,7 @@ internal sealed class CanvasDrawer
         _painter = painter;
         _textures = textures;
         _drawLayers = DrawLayers;
+        _drawItemsInto = covered => DrawItems(_world!, covered);
     }
 
     /// <summary>Pictures of settled texts (see <see cref="TextAtlas"/>).</summary>
@@ -68,10 +71,12 @@ internal sealed class CanvasDrawer
     public void DrawScreen(EngineRuntime runtime, RenderWorld world, int width, int height)
     {
         _height = height;
-        if (!Retained || !_layer.TryShow(width, height, Signature(world, width, height), () => DrawItems(world)))
+        _world = world;
+        if (!Retained || !_layer.TryShow(width, height, Signature(world, width, height), _drawItemsInto))
         {
-            DrawItems(world);
+            DrawItems(world, null);
         }
+        _world = null;
         LayerRedraws = _layer.Redraws;
         DrawLabels(runtime);
     }
@@ -112,12 +117,16 @@ internal sealed class CanvasDrawer
         return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
     }
 
-    private void DrawItems(RenderWorld world)
+    private void DrawItems(RenderWorld world, CoveredRows? covered)
     {
         var items = _screenItems;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if (covered is not null)
+            {
+                Cover(covered, item, _plans[i]);
+            }
             SetScissor(item.IsClipped ? item.Clip : null);
             switch (item.Graphic)
             {
@@ -130,6 +139,42 @@ internal sealed class CanvasDrawer
             }
         }
         SetScissor(null);
+    }
+
+    // Marks the rows an item may draw into: its screen rectangle (which bounds a turned one's
+    // corners), and for a text the block of its lines with their outline, shadow and caret,
+    // within its clip. A see-through item or an empty fill draws nothing.
+    private void Cover(CoveredRows covered, InterfaceDrawItem item, TextPlan? plan)
+    {
+        if (item.Colour.A <= 0f || item.Graphic is InterfaceImage { IsEmpty: true })
+        {
+            return;
+        }
+        var screen = ToScreen(item.ScreenRect);
+        float top = screen.Y;
+        float bottom = screen.Y + screen.Height;
+        if (item.Graphic is Text text)
+        {
+            if (plan is { } p)
+            {
+                top = MathF.Min(top, p.TopLeft.Y);
+                bottom = MathF.Max(bottom, p.TopLeft.Y + p.Height);
+            }
+            else
+            {
+                // Nothing but a caret, which may stand a line high beyond a short box.
+                float size = text.FontSize * text.RectTransform.ScreenScale.Y;
+                top -= size;
+                bottom += size;
+            }
+        }
+        if (item.IsClipped)
+        {
+            var clip = ToScreen(item.Clip);
+            top = MathF.Max(top, clip.Y);
+            bottom = MathF.Min(bottom, clip.Y + clip.Height);
+        }
+        covered.Add(top, bottom);
     }
 
     private void DrawLabels(EngineRuntime runtime)
@@ -516,7 +561,7 @@ internal sealed class CanvasDrawer
         bool keep = text.Colour.A > 1e-4f && !text.CaretShown;
         var face = item.Colour.WithAlpha(text.Colour.A);
         TextLook? look = keep ? new TextLook(layout, face, outline, outlineWidth, shadow, shadowOffset, width, height) : null;
-        return new TextPlan(layout, bold, corner, text.Alignment.Horizontal(), screen.Width, text.LineSpacing, fade, face, outline, outlineWidth, shadow, shadowOffset, topLeft, look);
+        return new TextPlan(layout, bold, corner, text.Alignment.Horizontal(), screen.Width, text.LineSpacing, fade, face, outline, outlineWidth, shadow, shadowOffset, topLeft, height, look);
     }
 
     // A slim bar the height of the line, just after the last character.
@@ -606,7 +651,10 @@ internal sealed class CanvasDrawer
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 16);
 
-    /// <summary>How one text is drawn this frame: its lines' places, its colours at full strength and its fade.</summary>
+    /// <summary>
+    /// How one text is drawn this frame: its lines' places, its colours at full strength and its
+    /// fade, and the block its letters, outline and shadow stay within (from <c>TopLeft</c>, <c>Height</c> rows down).
+    /// </summary>
     private readonly record struct TextPlan(
         CachedText Layout,
         bool Bold,
@@ -621,6 +669,7 @@ internal sealed class CanvasDrawer
         Colour? Shadow,
         Vector2 ShadowOffset,
         Vector2 TopLeft,
+        float Height,
         TextLook? Look)
     {
         public Vector2 LineAt(int line) =>

@@ -6,10 +6,12 @@ namespace Farshot.Desktop.Rendering;
 /// <summary>
 /// The screen's interface kept as one picture: drawn afresh only when something in it changed,
 /// and otherwise laid over the view as it was. It is composed as premultiplied colour, so laid
-/// over the view it blends exactly as the panels and texts drawn one by one would.
+/// over the view it blends exactly as the panels and texts drawn one by one would; and it is laid
+/// over only the rows its drawing covered, since the clear rows between would change nothing.
 /// </summary>
 internal sealed class InterfaceLayer : IDisposable
 {
+    private readonly CoveredRows _covered = new();
     private RenderTexture2D _target;
     private long _signature;
     private long _lastSeen;
@@ -21,11 +23,12 @@ internal sealed class InterfaceLayer : IDisposable
     /// <summary>
     /// Shows the interface whose look is summed up by <paramref name="signature"/>, calling
     /// <paramref name="draw"/> to draw it afresh into the picture when that changed or the
-    /// screen size did. False when the interface is changing frame after frame (a counter
-    /// ticking through a flight): a picture would be redrawn each frame for nothing, so the
-    /// caller draws it straight onto the screen until it holds still again.
+    /// screen size did; the drawing marks the rows it covers. False when the interface is
+    /// changing frame after frame (a counter ticking through a flight): a picture would be
+    /// redrawn each frame for nothing, so the caller draws it straight onto the screen until it
+    /// holds still again.
     /// </summary>
-    public bool TryShow(int width, int height, long signature, Action draw)
+    public bool TryShow(int width, int height, long signature, Action<CoveredRows> draw)
     {
         bool held = signature == _lastSeen;
         _lastSeen = signature;
@@ -40,7 +43,7 @@ internal sealed class InterfaceLayer : IDisposable
             {
                 Raylib.UnloadRenderTexture(_target);
             }
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target = FlatTarget.Load(width, height);
             current = false;
         }
         if (!current)
@@ -48,7 +51,8 @@ internal sealed class InterfaceLayer : IDisposable
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             Blending.BeginPremultipliedComposition();
-            draw();
+            _covered.Clear(height);
+            draw(_covered);
             Blending.End();
             Raylib.EndTextureMode();
             _signature = signature;
@@ -56,8 +60,12 @@ internal sealed class InterfaceLayer : IDisposable
             Redraws++;
         }
         Blending.BeginPremultipliedOver();
-        // Render targets keep their bottom row first.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        foreach (var (top, bottom) in _covered.Spans)
+        {
+            // Render targets keep their bottom row first.
+            int rows = bottom - top;
+            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, height - bottom, width, -rows), new Rectangle(0, top, width, rows), Vector2.Zero, 0f, Color.White);
+        }
         Blending.End();
         return true;
     }

@@ -268,7 +268,7 @@ internal sealed unsafe class TextAtlas : IDisposable
         {
             Raylib.UnloadRenderTexture(_scratch);
         }
-        _scratch = Raylib.LoadRenderTexture(width, height);
+        _scratch = FlatTarget.Load(width, height);
     }
 
     private sealed class Entry

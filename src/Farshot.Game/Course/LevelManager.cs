@@ -46,6 +46,17 @@ public sealed class LevelManager : Component
 
     private int _worldId;
 
+    /// <summary>
+    /// Called once, when the course will soon lay worlds beyond the opening ones: as a flight
+    /// first passes the first world, or at once when the opening lays a single world.
+    /// </summary>
+    public Action? ReachingPastOpening;
+
+    private bool _reachedPastOpening;
+
+    /// <summary>Whether <see cref="ReachingPastOpening"/> was called.</summary>
+    public bool ReachedPastOpening => _reachedPastOpening;
+
     /// <summary>The worlds laid so far, nearest first.</summary>
     public IReadOnlyList<Pattern> LaidPatterns => _patterns;
 
@@ -70,7 +81,16 @@ public sealed class LevelManager : Component
         {
             return;
         }
-        float z = arrow.Transform.Position.Z;
+        Follow(arrow.Transform.Position.Z);
+    }
+
+    /// <summary>Keeps the course laid ahead of an arrow at <paramref name="z"/>.</summary>
+    internal void Follow(float z)
+    {
+        if (_patterns.Count > 0 && z > _patterns[0].FarEdge)
+        {
+            ReachPastOpening();
+        }
         if (_patterns.Count > 0 && _patterns[^1].NearEdge <= z + LookAhead)
         {
             SpawnPattern(-1);
@@ -90,6 +110,8 @@ public sealed class LevelManager : Component
             _worldId = GetWorldFromDistance(GameManager.instance?.GetBest() ?? 0);
             SpawnPattern(_worldId);
             _initialisation = false;
+            // Its next copy is laid as soon as a flight starts.
+            ReachPastOpening();
         }
         else
         {
@@ -103,6 +125,15 @@ public sealed class LevelManager : Component
         if (Cohorts.HasArrowBonus(cohort))
         {
             SpawnBonus();
+        }
+    }
+
+    private void ReachPastOpening()
+    {
+        if (!_reachedPastOpening)
+        {
+            _reachedPastOpening = true;
+            ReachingPastOpening?.Invoke();
         }
     }
 

@@ -58,6 +58,34 @@ public class LevelManagerTests
         }
     }
 
+    [Fact]
+    public void The_course_says_once_that_it_reaches_past_the_opening_as_the_arrow_passes_the_first_world()
+    {
+        using var game = new GameHarness();
+        var level = LevelManager.instance!;
+        int calls = 0;
+        level.ReachingPastOpening = () => calls++;
+
+        game.Frames(3);
+        level.Follow(level.LaidPatterns[0].FarEdge - 1f);
+        Assert.False(level.ReachedPastOpening);
+
+        level.Follow(level.LaidPatterns[0].FarEdge + 1f);
+        level.Follow(level.LaidPatterns[0].FarEdge + 50f);
+        Assert.True(level.ReachedPastOpening);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_map_world_opening_reaches_past_itself_at_once()
+    {
+        // Its one world's next copy is laid as soon as a flight starts.
+        using var game = new GameHarness(
+            prefs => prefs.SetInt("Best", 300),
+            new TallowmereOptions { Cohort = Cohorts.MapWorld });
+        Assert.True(LevelManager.instance!.ReachedPastOpening);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(500, 0)]

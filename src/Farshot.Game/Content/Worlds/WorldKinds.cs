@@ -33,14 +33,17 @@ public static class WorldKinds
         FarStandIns = farStandIns;
         // The opening course lays the first variant of every kind at once, so those go first,
         // handed out one by one in order rather than in chunks.
-        _ = Build(All.Select(kind => (kind, 0)));
+        s_opening = Build(All.Select(kind => (kind, 0)));
     }
+
+    /// <summary>Done when the variants <see cref="PrepareInBackground"/> started are built (at once when it was not called).</summary>
+    public static Task OpeningPrepared => s_opening ?? Task.CompletedTask;
 
     /// <summary>
     /// Starts building the variants <see cref="PrepareInBackground"/> left: the course first
-    /// lays them well after its start, so a window builds them once its first frame is up
-    /// rather than beside the work that frame waits for. Safe to call more than once; every
-    /// call gives the same task, done when they are all built.
+    /// lays them far into a long flight, so the course asks for them once a flight gets past
+    /// its first world, and a game that never flies that far never holds them. Safe to call
+    /// more than once; every call gives the same task, done when they are all built.
     /// </summary>
     public static Task PrepareRestInBackground()
     {
@@ -72,6 +75,7 @@ public static class WorldKinds
     public static void SettleFarStandIns(bool farStandIns) => FarStandIns = farStandIns;
 
     private static int s_preparing;
+    private static Task? s_opening;
     private static readonly Lock s_restLock = new();
     private static Task? s_rest;
 
