@@ -55,6 +55,7 @@ internal static class WindowHost
         var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
         // And the audio device opens and the sounds are made, which needs no window at all.
         var audio = options.CaptureIconsDirectory is null ? SoundPlayer.OpenInBackground() : null;
+        var icon = Task.Run(() => GameIcon.Draw(GameIcon.WindowSize));
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
@@ -87,7 +88,7 @@ internal static class WindowHost
             {
                 return IconCapture.Run(iconFolder, error);
             }
-            GameIcon.SetOnWindow();
+            GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
             // The fonts and shaders are readied while the scene may still be building.
             using var renderer = new FrameRenderer(fonts!.GetAwaiter().GetResult()) { Quality = quality };
             using var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
