@@ -38,7 +38,7 @@ internal sealed class MusicPlayer : IDisposable
     }
 
     /// <summary>Writes the loop and starts it silent; the audio device must be open.</summary>
-    public static MusicPlayer Start() => new(MusicSynth.Make());
+    public static MusicPlayer Start(short[] samples) => new(samples);
 
     /// <summary>The volume the music should have now, 0 to 1.</summary>
     public static float TargetVolume(SoundBoard board, bool paused)

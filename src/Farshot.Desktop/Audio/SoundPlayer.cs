@@ -8,7 +8,9 @@ namespace Farshot.Desktop.Audio;
 /// <summary>
 /// Plays the sounds the game asked for each frame. Every cue is synthesized once at start-up and
 /// loaded with a few aliases, so overlapping requests (a fountain of coins) each get a voice.
-/// With no audio device it stays silent and does nothing else.
+/// With no audio device it stays silent and does nothing else. The device is opened and the
+/// cues made on a worker while the window opens; the music, much the longest to make, joins
+/// in the first frame after it is ready, fading in as it always does.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -19,10 +21,17 @@ internal sealed class SoundPlayer : IDisposable
     private readonly List<SoundRequest> _requests = new();
     private readonly bool _deviceOpen;
 
+    private readonly string? _problem;
+
     private MusicPlayer? _music;
+    private Task<short[]>? _musicMaking;
     private bool _paused;
 
-    private SoundPlayer(bool deviceOpen) => _deviceOpen = deviceOpen;
+    private SoundPlayer(bool deviceOpen, string? problem = null)
+    {
+        _deviceOpen = deviceOpen;
+        _problem = problem;
+    }
 
     /// <summary>While set (the window lost its focus), the music fades out, playing cues stop and new ones are dropped.</summary>
     public bool Paused
@@ -41,24 +50,36 @@ internal sealed class SoundPlayer : IDisposable
         }
     }
 
-    /// <summary>Opens the audio device and prepares every cue; logs one line and returns a silent player if that fails.</summary>
-    public static SoundPlayer Open(Log log)
+    /// <summary>
+    /// Opens the audio device and prepares every cue on a worker, and sets the music being made;
+    /// a player that could not open the device is silent, and says why in <see cref="ReportTo"/>.
+    /// </summary>
+    public static Task<SoundPlayer> OpenInBackground() => Task.Run(Open);
+
+    /// <summary>Logs why the game is silent, when it is.</summary>
+    public void ReportTo(Log log)
+    {
+        if (_problem is not null)
+        {
+            log.Warning(_problem);
+        }
+    }
+
+    private static SoundPlayer Open()
     {
         try
         {
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
-                log.Warning("No audio device: the game runs without sound.");
-                return new SoundPlayer(false);
+                return new SoundPlayer(false, "No audio device: the game runs without sound.");
             }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            log.Warning($"Audio unavailable ({ex.GetType().Name}): the game runs without sound.");
-            return new SoundPlayer(false);
+            return new SoundPlayer(false, $"Audio unavailable ({ex.GetType().Name}): the game runs without sound.");
         }
-        var player = new SoundPlayer(true);
+        var player = new SoundPlayer(true) { _musicMaking = Task.Run(MusicSynth.Make) };
         foreach (var cue in SoundCues.All)
         {
             if (SoundSynth.Make(cue) is { } samples)
@@ -66,7 +87,6 @@ internal sealed class SoundPlayer : IDisposable
                 player._cues[cue] = Voices.Load(samples);
             }
         }
-        player._music = MusicPlayer.Start();
         return player;
     }
 
@@ -78,6 +98,11 @@ internal sealed class SoundPlayer : IDisposable
         if (!_deviceOpen)
         {
             return;
+        }
+        if (_musicMaking is { IsCompleted: true } made)
+        {
+            _musicMaking = null;
+            _music = MusicPlayer.Start(made.GetAwaiter().GetResult());
         }
         _music?.Update(board, _paused);
         if (_paused)

@@ -40,25 +40,27 @@ internal static class WindowHost
             error.WriteLine(NoWindow);
             return 1;
         }
-        // The scenery builds on worker threads while the window opens; its far stand-ins serve
-        // only the low budget. Left to choose, the game builds them until the renderer is known:
-        // the software renderers that get the low budget are where starting takes longest.
+        // Before any worker calls the window library: its messages must not reach standard output.
+        NativeLog.ToStandardError(TraceLogLevel.Warning);
         bool choose = options.Graphics == GraphicsQuality.Auto;
-        // Nor does the game's scene need a window: it is built on a worker while the window opens,
-        // and handed back to this thread, which runs every frame from then on. It goes first, as
-        // the longest of the three; the scene asks for the scenery only once its first frame runs.
-        // Even setting them going is left to workers: this thread has the window to open.
+        // Nothing but the window needs this thread, so the rest starts on workers while the window
+        // opens, even the first steps of setting it going. The game's scene goes first, as the
+        // longest; it is handed back to this thread, which runs every frame from then on.
         var starting = options.CaptureIconsDirectory is null ? Task.Run(() => GameStart.Create(options, scene)) : null;
+        // The scenery's far stand-ins serve only the low budget. Left to choose, the game builds
+        // them until the renderer is known: the software renderers that get the low budget are
+        // where starting takes longest. The scene asks for the scenery once its first frame runs.
         var scenery = Task.Run(() => Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High));
         // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
         var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
-        NativeLog.ToStandardError(TraceLogLevel.Warning);
+        // And the audio device opens and the sounds are made, which needs no window at all.
+        var audio = options.CaptureIconsDirectory is null ? SoundPlayer.OpenInBackground() : null;
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
         if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
-            return NoWindowOpened(error, starting, fonts);
+            return NoWindowOpened(error, starting, fonts, audio);
         }
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
@@ -70,7 +72,7 @@ internal static class WindowHost
             Raylib.CloseWindow();
             if (!OpenWindow(options, multisample: true, hidden: false))
             {
-                return NoWindowOpened(error, starting, fonts);
+                return NoWindowOpened(error, starting, fonts, audio);
             }
         }
         else if (choose)
@@ -106,11 +108,17 @@ internal static class WindowHost
             if (scene is null)
             {
                 // The skins' pictures are drawn from their models once the first frame is up: the
-                // home screen shows none of them, and the player sees it that much sooner.
+                // home screen shows none of them, and the player sees it that much sooner. So is
+                // the code that writes a round's analytics line readied, away from the landing.
                 renderer.Attach(runtime);
-                afterFirstFrame = () => IconStudio.DrawInterfaceIcons(runtime.Scene);
+                afterFirstFrame = () =>
+                {
+                    IconStudio.DrawInterfaceIcons(runtime.Scene);
+                    Tallowmere.PrepareInBackground();
+                };
             }
-            using var sounds = SoundPlayer.Open(runtime.Log);
+            using var sounds = audio!.GetAwaiter().GetResult();
+            sounds.ReportTo(runtime.Log);
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
             return Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
@@ -257,9 +265,17 @@ internal static class WindowHost
     private static void HandBackStartingMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
-    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts)
+    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts, Task<SoundPlayer>? audio)
     {
         error.WriteLine(NoWindow);
+        if (audio is not null)
+        {
+            ((IAsyncResult)audio).AsyncWaitHandle.WaitOne();
+            if (audio.IsCompletedSuccessfully)
+            {
+                audio.Result.Dispose();
+            }
+        }
         if (fonts is not null)
         {
             ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
