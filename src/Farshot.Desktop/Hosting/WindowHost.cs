@@ -109,9 +109,14 @@ internal static class WindowHost
             if (scene is null)
             {
                 // The skins' pictures are drawn from their models once the first frame is up: the
-                // home screen shows none of them, and the player sees it that much sooner.
+                // home screen shows none of them, and the player sees it that much sooner. So is
+                // the code that writes a round's analytics line readied, away from the landing.
                 renderer.Attach(runtime);
-                afterFirstFrame = () => IconStudio.DrawInterfaceIcons(runtime.Scene);
+                afterFirstFrame = () =>
+                {
+                    IconStudio.DrawInterfaceIcons(runtime.Scene);
+                    Tallowmere.PrepareInBackground();
+                };
             }
             using var sounds = audio!.GetAwaiter().GetResult();
             sounds.ReportTo(runtime.Log);

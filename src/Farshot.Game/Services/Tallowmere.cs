@@ -139,6 +139,14 @@ public static class Tallowmere
         }
     }
 
+    /// <summary>
+    /// Formats a sample round's line once, on a worker. The first round's line is otherwise the
+    /// game's first use of the JSON writer and of the round-trip date and number formats, and
+    /// loading those would stall the frame in which the arrow lands.
+    /// </summary>
+    public static void PrepareInBackground() =>
+        Task.Run(() => FormatGameFinished(true, 0f, new Dictionary<string, object> { ["StrengthLevel"] = 1, ["inTarget"] = true }, DateTime.UtcNow));
+
     /// <summary>The analytics line of one round.</summary>
     public static string FormatGameFinished(bool levelComplete, float score, IReadOnlyDictionary<string, object> properties, DateTime utcNow)
     {
