@@ -14,6 +14,7 @@ internal static class HeadlessHost
     {
         // Nothing is drawn, so no far stand-ins.
         Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: false);
+        Farshot.Game.Content.Worlds.WorldKinds.PrepareFurtherInBackground();
         Farshot.Game.Content.Worlds.WorldKinds.PrepareRestInBackground();
         using var runtime = GameStart.Create(options, scene);
         using var signals = QuitSignals.Listen(runtime.Application);

@@ -231,8 +231,11 @@ internal static class WindowHost
             }
             else if (scenery is { IsCompleted: true })
             {
-                scenery = null;
                 HandBackStartingMemory();
+                // The opening's further worlds follow, one at a time, while the player is at home;
+                // a flight under way asks for them itself.
+                var further = Farshot.Game.Content.Worlds.WorldKinds.PrepareFurtherInBackground();
+                scenery = further == scenery ? null : further;
             }
         }
         // A run that ended before its frame limit (the bot's rounds played, the game quit, the

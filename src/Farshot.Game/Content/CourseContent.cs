@@ -21,6 +21,7 @@ public static class CourseContent
             level.BonusTemplate = BonusTemplate.Create();
             level.WorldDistances = WorldKinds.CreateThresholds();
             level.Patterns = WorldKinds.All.Select(kind => kind.Describe()).ToList();
+            level.Departing = () => WorldKinds.PrepareFurtherInBackground();
             level.ReachingPastOpening = () => WorldKinds.PrepareRestInBackground();
         }
         managers.AddComponent<NearbyEffects>();

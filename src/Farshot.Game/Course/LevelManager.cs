@@ -58,6 +58,18 @@ public sealed class LevelManager : Component
     /// </summary>
     public Action? ReachingPastOpening;
 
+    /// <summary>
+    /// Called once, as the first flight gets under way: the course will soon fill the opening
+    /// worlds that lie beyond <see cref="FillAhead"/> from the bow.
+    /// </summary>
+    public Action? Departing;
+
+    /// <summary>How far the arrow goes from where it was first seen before a flight counts as under way.</summary>
+    private const float Departure = 10f;
+
+    private float? _startZ;
+    private bool _departed;
+
     private bool _reachedPastOpening;
 
     // The worlds before this one in the laid list are filled; worlds whose near edge lies before this z are filled.
@@ -101,6 +113,12 @@ public sealed class LevelManager : Component
         {
             _fillTo = z + FillAhead;
             FillNear();
+        }
+        _startZ ??= z;
+        if (z > _startZ + Departure && !_departed)
+        {
+            _departed = true;
+            Departing?.Invoke();
         }
         if (_patterns.Count > 0 && z > _patterns[0].FarEdge)
         {

@@ -59,21 +59,28 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void The_course_says_once_that_it_reaches_past_the_opening_as_the_arrow_passes_the_first_world()
+    public void The_course_says_once_that_a_flight_departs_and_once_that_it_reaches_past_the_first_world()
     {
         using var game = new GameHarness();
         var level = LevelManager.instance!;
-        int calls = 0;
-        level.ReachingPastOpening = () => calls++;
+        int departures = 0;
+        int reaches = 0;
+        level.Departing = () => departures++;
+        level.ReachingPastOpening = () => reaches++;
+        float bow = game.Game.CurrentPlayer!.Transform.Position.Z;
 
         game.Frames(3);
-        level.Follow(level.LaidPatterns[0].FarEdge - 1f);
+        level.Follow(bow + 1f);
+        Assert.Equal((0, 0), (departures, reaches));
+
+        level.Follow(bow + 20f);
+        Assert.Equal((1, 0), (departures, reaches));
         Assert.False(level.ReachedPastOpening);
 
         level.Follow(level.LaidPatterns[0].FarEdge + 1f);
         level.Follow(level.LaidPatterns[0].FarEdge + 50f);
+        Assert.Equal((1, 1), (departures, reaches));
         Assert.True(level.ReachedPastOpening);
-        Assert.Equal(1, calls);
     }
 
     [Fact]

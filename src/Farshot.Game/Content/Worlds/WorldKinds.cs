@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Farshot.Game.Course;
 
 namespace Farshot.Game.Content.Worlds;
 
@@ -17,12 +18,13 @@ public static class WorldKinds
     ];
 
     /// <summary>
-    /// Starts building the first variant of every kind on worker threads, so that it is ready (or
-    /// nearly) when the scene first asks for it, instead of being built one variant after another
-    /// on the main thread while the player waits. Each variant draws from its own seeded
+    /// Starts building the first variant of each kind the opening course fills at once (see
+    /// <see cref="LevelManager.FillAhead"/>) on worker threads, so that it is ready (or nearly)
+    /// when the scene first asks for it, instead of being built one variant after another on
+    /// the main thread while the player waits. Each variant draws from its own seeded
     /// generator, so the result is the same whichever thread builds it. Safe to call more than
     /// once; the first call sets <see cref="FarStandIns"/>. The other variants wait for
-    /// <see cref="PrepareRestInBackground"/>.
+    /// <see cref="PrepareFurtherInBackground"/> and <see cref="PrepareRestInBackground"/>.
     /// </summary>
     public static void PrepareInBackground(bool farStandIns = true)
     {
@@ -31,19 +33,38 @@ public static class WorldKinds
             return;
         }
         FarStandIns = farStandIns;
-        // The opening course lays the first variant of every kind at once, so those go first,
-        // handed out one by one in order rather than in chunks.
-        s_opening = Build(All.Select(kind => (kind, 0)));
+        // Handed out one by one in order rather than in chunks: the nearest world goes first.
+        s_opening = Build(FilledAtStart().Select(kind => (kind, 0)));
     }
 
     /// <summary>Done when the variants <see cref="PrepareInBackground"/> started are built (at once when it was not called).</summary>
     public static Task OpeningPrepared => s_opening ?? Task.CompletedTask;
 
     /// <summary>
-    /// Starts building the variants <see cref="PrepareInBackground"/> left: the course first
-    /// lays them far into a long flight, so the course asks for them once a flight gets past
-    /// its first world, and a game that never flies that far never holds them. Safe to call
-    /// more than once; every call gives the same task, done when they are all built.
+    /// Starts building the first variants <see cref="PrepareInBackground"/> left, one at a time:
+    /// the course fills their worlds only as a flight goes on, so a window builds them once the
+    /// opening's are built and their working room handed back, rather than beside them, and a
+    /// flight under way asks for them itself. Safe to call more than once; every call gives the
+    /// same task, done when they are all built.
+    /// </summary>
+    public static Task PrepareFurtherInBackground()
+    {
+        lock (s_restLock)
+        {
+            if (s_further is null)
+            {
+                var opening = FilledAtStart().ToHashSet();
+                s_further = Build(All.Where(kind => !opening.Contains(kind)).Select(kind => (kind, 0)), meanwhile: true);
+            }
+            return s_further;
+        }
+    }
+
+    /// <summary>
+    /// Starts building the second and later variants: the course first lays them far into a
+    /// long flight, so it asks for them once a flight gets past its first world, and a game that
+    /// never flies that far never holds them. Safe to call more than once; every call gives the
+    /// same task, done when they are all built.
     /// </summary>
     public static Task PrepareRestInBackground()
     {
@@ -53,16 +74,39 @@ public static class WorldKinds
             {
                 int most = All.Max(kind => kind.VariantCount);
                 s_rest = Build(Enumerable.Range(1, Math.Max(0, most - 1))
-                    .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i))));
+                    .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i))), meanwhile: true);
             }
             return s_rest;
         }
     }
 
-    private static Task Build(IEnumerable<(WorldKind Kind, int Variant)> variants)
+    /// <summary>
+    /// The kinds whose worlds the opening course fills from the start: it lays every kind once,
+    /// in order and end to end from z = 0, and fills those that begin within reach of the bow.
+    /// </summary>
+    private static IEnumerable<WorldKind> FilledAtStart()
+    {
+        float nearEdge = 0f;
+        foreach (var kind in All)
+        {
+            if (nearEdge > LevelManager.FillAhead)
+            {
+                yield break;
+            }
+            yield return kind;
+            nearEdge += kind.Size;
+        }
+    }
+
+    /// <summary>
+    /// Builds <paramref name="variants"/> on workers: a few at a time while the player waits for
+    /// them, one at a time (<paramref name="meanwhile"/>) when they are wanted only later in a
+    /// flight, so that their working copies and their work never crowd the frames being played.
+    /// </summary>
+    private static Task Build(IEnumerable<(WorldKind Kind, int Variant)> variants, bool meanwhile = false)
     {
         // A few at a time: each build holds its working copies until it finishes.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = meanwhile ? 1 : Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
         var queue = Partitioner.Create(variants.ToArray(), EnumerablePartitionerOptions.NoBuffering);
         return Task.Run(() => Parallel.ForEach(queue, options, v => v.Kind.Variant(v.Variant)));
     }
@@ -77,6 +121,7 @@ public static class WorldKinds
     private static int s_preparing;
     private static Task? s_opening;
     private static readonly Lock s_restLock = new();
+    private static Task? s_further;
     private static Task? s_rest;
 
     /// <summary>
