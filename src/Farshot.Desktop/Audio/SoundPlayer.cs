@@ -8,9 +8,10 @@ namespace Farshot.Desktop.Audio;
 /// <summary>
 /// Plays the sounds the game asked for each frame. Every cue is synthesized once at start-up and
 /// loaded with a few aliases, so overlapping requests (a fountain of coins) each get a voice.
-/// With no audio device it stays silent and does nothing else. The device is opened and the
-/// cues made on a worker while the window opens; the music, much the longest to make, joins
-/// in the first frame after it is ready, fading in as it always does.
+/// With no audio device it stays silent and does nothing else. The cues and the music are made
+/// on workers once the device is open, so the first frame does not wait for them: the cues are
+/// loaded as soon as they are ready (or when the first is asked for), and the music, much the
+/// longest to make, joins in the frame after it is ready, fading in as it always does.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -21,17 +22,12 @@ internal sealed class SoundPlayer : IDisposable
     private readonly List<SoundRequest> _requests = new();
     private readonly bool _deviceOpen;
 
-    private readonly string? _problem;
-
     private MusicPlayer? _music;
+    private Task<List<(string Cue, short[] Samples)>>? _cuesMaking;
     private Task<short[]>? _musicMaking;
     private bool _paused;
 
-    private SoundPlayer(bool deviceOpen, string? problem = null)
-    {
-        _deviceOpen = deviceOpen;
-        _problem = problem;
-    }
+    private SoundPlayer(bool deviceOpen) => _deviceOpen = deviceOpen;
 
     /// <summary>While set (the window lost its focus), the music fades out, playing cues stop and new ones are dropped.</summary>
     public bool Paused
@@ -51,43 +47,30 @@ internal sealed class SoundPlayer : IDisposable
     }
 
     /// <summary>
-    /// Opens the audio device and prepares every cue on a worker, and sets the music being made;
-    /// a player that could not open the device is silent, and says why in <see cref="ReportTo"/>.
+    /// Opens the audio device and sets every cue and the music being made on workers; logs one
+    /// line and returns a silent player if the device cannot open.
     /// </summary>
-    public static Task<SoundPlayer> OpenInBackground() => Task.Run(Open);
-
-    /// <summary>Logs why the game is silent, when it is.</summary>
-    public void ReportTo(Log log)
-    {
-        if (_problem is not null)
-        {
-            log.Warning(_problem);
-        }
-    }
-
-    private static SoundPlayer Open()
+    public static SoundPlayer Open(Log log)
     {
         try
         {
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
-                return new SoundPlayer(false, "No audio device: the game runs without sound.");
+                log.Warning("No audio device: the game runs without sound.");
+                return new SoundPlayer(false);
             }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            return new SoundPlayer(false, $"Audio unavailable ({ex.GetType().Name}): the game runs without sound.");
+            log.Warning($"Audio unavailable ({ex.GetType().Name}): the game runs without sound.");
+            return new SoundPlayer(false);
         }
-        var player = new SoundPlayer(true) { _musicMaking = Task.Run(MusicSynth.Make) };
-        foreach (var cue in SoundCues.All)
+        return new SoundPlayer(true)
         {
-            if (SoundSynth.Make(cue) is { } samples)
-            {
-                player._cues[cue] = Voices.Load(samples);
-            }
-        }
-        return player;
+            _cuesMaking = Task.Run(MakeCues),
+            _musicMaking = Task.Run(MusicSynth.Make),
+        };
     }
 
     /// <summary>Plays what the game asked for since the last call; with no device the requests are simply dropped.</summary>
@@ -98,6 +81,15 @@ internal sealed class SoundPlayer : IDisposable
         if (!_deviceOpen)
         {
             return;
+        }
+        // The cues are waited for only when one is asked for before they are ready, so none is lost.
+        if (_cuesMaking is { } cues && (cues.IsCompleted || _requests.Count > 0))
+        {
+            _cuesMaking = null;
+            foreach (var (cue, samples) in cues.GetAwaiter().GetResult())
+            {
+                _cues[cue] = Voices.Load(samples);
+            }
         }
         if (_musicMaking is { IsCompleted: true } made)
         {
@@ -120,6 +112,19 @@ internal sealed class SoundPlayer : IDisposable
             Raylib.SetSoundPitch(sound, request.Pitch);
             Raylib.PlaySound(sound);
         }
+    }
+
+    private static List<(string Cue, short[] Samples)> MakeCues()
+    {
+        var cues = new List<(string Cue, short[] Samples)>();
+        foreach (var cue in SoundCues.All)
+        {
+            if (SoundSynth.Make(cue) is { } samples)
+            {
+                cues.Add((cue, samples));
+            }
+        }
+        return cues;
     }
 
     public void Dispose()

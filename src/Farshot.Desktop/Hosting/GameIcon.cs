@@ -61,10 +61,9 @@ internal static class GameIcon
         return new EngineTexture(size, size, pixels, "GameIcon");
     }
 
-    /// <summary>Puts the icon on the window (where the desktop shows one).</summary>
-    public static unsafe void SetOnWindow()
+    /// <summary>Puts <paramref name="icon"/> (drawn at <see cref="WindowSize"/>, on any thread) on the window, where the desktop shows one.</summary>
+    public static unsafe void SetOnWindow(EngineTexture icon)
     {
-        var icon = Draw(WindowSize);
         fixed (byte* data = icon.Pixels)
         {
             // The window copies the pixels, so the pin only has to last the call.

@@ -53,14 +53,13 @@ internal static class WindowHost
         var scenery = Task.Run(() => Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High));
         // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
         var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
-        // And the audio device opens and the sounds are made, which needs no window at all.
-        var audio = options.CaptureIconsDirectory is null ? SoundPlayer.OpenInBackground() : null;
+        var icon = Task.Run(() => GameIcon.Draw(GameIcon.WindowSize));
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
         if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
-            return NoWindowOpened(error, starting, fonts, audio);
+            return NoWindowOpened(error, starting, fonts);
         }
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
@@ -72,7 +71,7 @@ internal static class WindowHost
             Raylib.CloseWindow();
             if (!OpenWindow(options, multisample: true, hidden: false))
             {
-                return NoWindowOpened(error, starting, fonts, audio);
+                return NoWindowOpened(error, starting, fonts);
             }
         }
         else if (choose)
@@ -87,7 +86,7 @@ internal static class WindowHost
             {
                 return IconCapture.Run(iconFolder, error);
             }
-            GameIcon.SetOnWindow();
+            GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
             // The fonts and shaders are readied while the scene may still be building.
             using var renderer = new FrameRenderer(fonts!.GetAwaiter().GetResult()) { Quality = quality };
             using var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
@@ -117,8 +116,7 @@ internal static class WindowHost
                     Tallowmere.PrepareInBackground();
                 };
             }
-            using var sounds = audio!.GetAwaiter().GetResult();
-            sounds.ReportTo(runtime.Log);
+            using var sounds = SoundPlayer.Open(runtime.Log);
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
             return Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
@@ -265,17 +263,9 @@ internal static class WindowHost
     private static void HandBackStartingMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
-    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts, Task<SoundPlayer>? audio)
+    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts)
     {
         error.WriteLine(NoWindow);
-        if (audio is not null)
-        {
-            ((IAsyncResult)audio).AsyncWaitHandle.WaitOne();
-            if (audio.IsCompletedSuccessfully)
-            {
-                audio.Result.Dispose();
-            }
-        }
         if (fonts is not null)
         {
             ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();

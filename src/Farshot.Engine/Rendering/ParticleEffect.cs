@@ -14,7 +14,8 @@ public sealed class ParticleEffect : RenderComponent
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<float> _rateCarry = new();
     private readonly List<bool> _burstDone = new();
-    private Particle[] _particles = new Particle[16];
+    // Taken on the first emission: most effects (a hit burst on each of a long course's targets) never play.
+    private Particle[] _particles = [];
     private int _count;
     private float _emitTime;
     private bool _emitting;
@@ -209,7 +210,7 @@ public sealed class ParticleEffect : RenderComponent
         {
             if (_count == _particles.Length)
             {
-                Array.Resize(ref _particles, Math.Min(_particles.Length * 2, Math.Max(MaxParticles, 16)));
+                Array.Resize(ref _particles, Math.Min(Math.Max(_particles.Length * 2, 16), Math.Max(MaxParticles, 16)));
             }
             var offset = e.Radius > 0f ? RandomInBall() * e.Radius : Vector3.Zero;
             _particles[_count++] = new Particle

@@ -16,6 +16,12 @@ public sealed class LevelManager : Component
     /// <summary>How far ahead of the arrow the course is kept laid.</summary>
     public const float LookAhead = 500f;
 
+    /// <summary>
+    /// How far ahead of the arrow a laid world gets its scenery and solid shapes: past the
+    /// camera's far clip (900), so a world is whole before any of it can show or be struck.
+    /// </summary>
+    public const float FillAhead = 1000f;
+
     /// <summary>Nominal spacing of the targets of one batch along z.</summary>
     public const int TargetSpacing = 50;
 
@@ -54,6 +60,10 @@ public sealed class LevelManager : Component
 
     private bool _reachedPastOpening;
 
+    // The worlds before this one in the laid list are filled; worlds whose near edge lies before this z are filled.
+    private int _filled;
+    private float _fillTo = FillAhead;
+
     /// <summary>Whether <see cref="ReachingPastOpening"/> was called.</summary>
     public bool ReachedPastOpening => _reachedPastOpening;
 
@@ -87,6 +97,11 @@ public sealed class LevelManager : Component
     /// <summary>Keeps the course laid ahead of an arrow at <paramref name="z"/>.</summary>
     internal void Follow(float z)
     {
+        if (z + FillAhead > _fillTo)
+        {
+            _fillTo = z + FillAhead;
+            FillNear();
+        }
         if (_patterns.Count > 0 && z > _patterns[0].FarEdge)
         {
             ReachPastOpening();
@@ -125,6 +140,15 @@ public sealed class LevelManager : Component
         if (Cohorts.HasArrowBonus(cohort))
         {
             SpawnBonus();
+        }
+    }
+
+    /// <summary>Fills the laid worlds that have come within <see cref="FillAhead"/> of the arrow's furthest reach.</summary>
+    private void FillNear()
+    {
+        while (_filled < _patterns.Count && _patterns[_filled].NearEdge <= _fillTo)
+        {
+            _patterns[_filled++].Fill();
         }
     }
 
@@ -186,6 +210,7 @@ public sealed class LevelManager : Component
         var position = world.Transform.Position;
         world.Transform.Position = new Vector3(0f, position.Y, nearEdge - world.Offset);
         _patterns.Add(world);
+        FillNear();
     }
 
     /// <summary>Removes every bonus pickup and lays a fresh set on the expected flight path.</summary>

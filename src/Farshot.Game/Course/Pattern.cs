@@ -17,6 +17,27 @@ public sealed class Pattern : Component
     /// <summary>The world's scenery.</summary>
     public GameObject? Content;
 
+    /// <summary>
+    /// Lays the world's scenery and solid shapes into it, once: a long course lays worlds far
+    /// past anything the camera or the arrow can reach, and each costs its pieces only once
+    /// it comes near (see <see cref="LevelManager.FillAhead"/>). Null once done, or for a world
+    /// built whole.
+    /// </summary>
+    public Action? Filler;
+
+    /// <summary>Whether the world holds its scenery: filled, or never needing it.</summary>
+    public bool Filled => Filler is null;
+
+    /// <summary>Lays the world's scenery and solid shapes if it has not yet.</summary>
+    public void Fill()
+    {
+        if (Filler is { } filler)
+        {
+            Filler = null;
+            filler();
+        }
+    }
+
     /// <summary>World z of the near edge where the world stands now.</summary>
     public float NearEdge => Transform.Position.Z + Offset;
 

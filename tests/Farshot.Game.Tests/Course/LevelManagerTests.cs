@@ -77,6 +77,25 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void Laid_worlds_are_filled_once_they_come_within_reach_ahead_of_the_arrow()
+    {
+        using var game = new GameHarness();
+        var level = LevelManager.instance!;
+        var worlds = level.LaidPatterns;
+
+        // At home only the worlds the camera can reach from the start hold their scenery.
+        Assert.All(worlds, w => Assert.Equal(w.NearEdge <= LevelManager.FillAhead, w.Filled));
+        Assert.Contains(worlds, w => !w.Filled);
+
+        var far = worlds.First(w => !w.Filled);
+        level.Follow(far.NearEdge - LevelManager.FillAhead - 1f);
+        Assert.False(far.Filled);
+        level.Follow(far.NearEdge - LevelManager.FillAhead + 1f);
+        Assert.True(far.Filled);
+        Assert.NotEmpty(far.GameObject.GetComponentsInChildren<Farshot.Engine.Physics.Collider>());
+    }
+
+    [Fact]
     public void A_map_world_opening_reaches_past_itself_at_once()
     {
         // Its one world's next copy is laid as soon as a flight starts.

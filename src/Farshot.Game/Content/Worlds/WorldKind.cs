@@ -49,8 +49,9 @@ public sealed class WorldKind
         int copies = 0;
         return new Template("World " + Name, () =>
         {
-            var root = Build(Variant(copies), body, glow);
-            WorldDecorations.Add(Name, root, copies++);
+            int copy = copies++;
+            var root = Build(copy, body, glow);
+            WorldDecorations.Add(Name, root, copy);
             return root;
         });
     }
@@ -58,7 +59,11 @@ public sealed class WorldKind
     /// <summary>A stand-in that tells the course generator this kind's size (it lives in no scene).</summary>
     public Pattern Describe() => new() { Size = Size, Offset = Offset };
 
-    private GameObject Build(WorldDesign design, Material body, Material glow)
+    /// <summary>
+    /// A copy's root, its look and the empty holders of its scenery and solid shapes; the
+    /// pattern fills them when the course first needs them (see <see cref="Pattern.Fill"/>).
+    /// </summary>
+    private GameObject Build(int copy, Material body, Material glow)
     {
         var root = new GameObject("World " + Name);
         var pattern = root.AddComponent<Pattern>();
@@ -77,28 +82,29 @@ public sealed class WorldKind
 
         var content = new GameObject("Content");
         content.Transform.SetParent(root.Transform, false);
+        pattern.Content = content;
+        var solids = new GameObject("Solids");
+        solids.Transform.SetParent(root.Transform, false);
+        pattern.Filler = () => Fill(Variant(copy), content, solids, body, glow);
+        return root;
+    }
+
+    private static void Fill(WorldDesign design, GameObject content, GameObject solids, Material body, Material glow)
+    {
         foreach (var chunk in design.Chunks)
         {
             content.AddComponent(new MeshRenderer { Mesh = chunk.Detailed, FarMesh = chunk.Far, DistantMesh = chunk.Distant, Material = body });
         }
-        pattern.Content = content;
         if (design.Glow is { } glowMesh)
         {
             var lights = new GameObject("Lights");
             lights.Transform.SetParent(content.Transform, false);
             lights.AddComponent(new MeshRenderer { Mesh = glowMesh, Material = glow });
         }
-
-        if (design.Solids.Count > 0)
+        foreach (var shape in design.Solids)
         {
-            var solids = new GameObject("Solids");
-            solids.Transform.SetParent(root.Transform, false);
-            foreach (var shape in design.Solids)
-            {
-                solids.AddComponent(ColliderFor(shape));
-            }
+            solids.AddComponent(ColliderFor(shape));
         }
-        return root;
     }
 
     private static Collider ColliderFor(WorldShape shape) => shape.Kind switch
