@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
 using Farshot.Engine.Interface;
@@ -27,6 +28,8 @@ internal static class InterfaceFrames
     public static void Run(Action<Scene> scene, Action<EngineRuntime, FrameRenderer> test, GraphicsQuality quality = GraphicsQuality.High)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Holds the display, so that the server does not reset between one test's window and the next.
+        Assert.True(DisplayProbe.Available());
         Raylib.InitWindow(Width, Height, "Farshot test");
         try
         {

@@ -118,4 +118,72 @@ public class InterfaceLayerTests
                 Raylib.UnloadImage(drawn);
             }
         }, GraphicsQuality.Low);
+
+    private static Text? s_counter;
+
+    // A counter on a panel, a half-clear cover drawn after it over its left part, and a badge
+    // off to the side: the counter changes every frame, the rest holds still.
+    private static void Counter(Scene scene)
+    {
+        var canvas = InterfaceFrames.SkyAndCanvas(scene);
+        var panel = InterfaceObjects.CreateElement("panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 90f));
+        var plate = panel.AddComponent<Farshot.Engine.Interface.Image>();
+        plate.Colour = new Colour(0.15f, 0.2f, 0.4f, 0.9f);
+        plate.CornerRadius = 14f;
+        var label = InterfaceObjects.CreateElement("counter", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
+        s_counter = label.AddComponent<Text>();
+        s_counter.Value = "0";
+        s_counter.FontSize = 56f;
+        s_counter.Alignment = Alignment.MiddleCenter;
+        s_counter.Colour = new Colour(1f, 1f, 1f);
+        s_counter.OutlineColour = new Colour(0f, 0f, 0f);
+        s_counter.OutlineWidth = 3f;
+        var cover = InterfaceObjects.CreateElement("cover", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(80f, 100f));
+        cover.AddComponent<Farshot.Engine.Interface.Image>().Colour = new Colour(0.9f, 0.3f, 0.1f, 0.6f);
+        var badge = InterfaceObjects.CreateElement("badge", canvas.Transform, new Vector2(0f, 1f), new Vector2(40f, -30f), new Vector2(50f, 30f));
+        badge.AddComponent<Farshot.Engine.Interface.Image>().Colour = new Colour(0.2f, 0.8f, 0.3f);
+        scene.Add(canvas);
+    }
+
+    [WindowFact]
+    public void A_piece_that_changes_every_frame_is_drawn_over_the_kept_picture_without_redrawing_it_and_beneath_what_covers_it() =>
+        InterfaceFrames.Run(Counter, (runtime, renderer) =>
+        {
+            Raylib_cs.Image kept = default;
+            for (int i = 1; i <= 40; i++)
+            {
+                s_counter!.Value = (i * 7).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Raylib.UnloadImage(kept);
+                kept = InterfaceFrames.Frame(runtime, renderer);
+            }
+            long redraws = renderer.InterfaceRedraws;
+            // The same frame with every piece drawn in turn onto the screen.
+            renderer.Quality = GraphicsQuality.High;
+            var drawn = InterfaceFrames.Frame(runtime, renderer);
+            try
+            {
+                // The picture of what holds still is drawn once the counter is found changing, not each frame.
+                Assert.InRange(redraws, 1, 3);
+                var differing = new List<string>();
+                for (int y = 0; y < InterfaceFrames.Height; y++)
+                {
+                    for (int x = 0; x < InterfaceFrames.Width; x++)
+                    {
+                        var a = Raylib.GetImageColor(kept, x, y);
+                        var b = Raylib.GetImageColor(drawn, x, y);
+                        int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                        if (d > 2 && differing.Count < 10)
+                        {
+                            differing.Add($"({x},{y}) kept {a.R},{a.G},{a.B} drawn {b.R},{b.G},{b.B}");
+                        }
+                    }
+                }
+                Assert.Empty(differing);
+            }
+            finally
+            {
+                Raylib.UnloadImage(kept);
+                Raylib.UnloadImage(drawn);
+            }
+        }, GraphicsQuality.Low);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Desktop.Devices;
 using Farshot.Desktop.Hosting;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
@@ -229,6 +230,7 @@ public class WindowTests
     public void A_camera_renders_into_an_off_screen_target_that_reads_back_with_transparency()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Assert.True(DisplayProbe.Available());
         Raylib.InitWindow(160, 120, "Farshot test");
         try
         {
@@ -254,6 +256,32 @@ public class WindowTests
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    // An X server that loses its last client resets, and a window opened meanwhile fails to open,
+    // which the window library does not survive. On a bare virtual display every closed window is
+    // the last client, so a run that opens one window after another must keep the server from resetting.
+    [WindowFact]
+    public void Windows_opened_one_after_another_each_open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.True(DisplayProbe.Available());
+            Raylib.SetConfigFlags(i % 2 == 0 ? ConfigFlags.HiddenWindow : 0);
+            Raylib.InitWindow(200, 150, "Farshot test");
+            try
+            {
+                Assert.True(Raylib.IsWindowReady(), $"window {i + 1} did not open");
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.SkyBlue);
+                Raylib.EndDrawing();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 }

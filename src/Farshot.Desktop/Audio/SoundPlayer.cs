@@ -8,10 +8,10 @@ namespace Farshot.Desktop.Audio;
 /// <summary>
 /// Plays the sounds the game asked for each frame. Every cue is synthesized once at start-up and
 /// loaded with a few aliases, so overlapping requests (a fountain of coins) each get a voice.
-/// With no audio device it stays silent and does nothing else. The cues and the music are made
-/// on workers once the device is open, so the first frame does not wait for them: the cues are
-/// loaded as soon as they are ready (or when the first is asked for), and the music, much the
-/// longest to make, joins in the frame after it is ready, fading in as it always does.
+/// With no audio device it stays silent and does nothing else. Nothing is heard before the first
+/// frame is up, so the window opens the device only then; the cues and the music are made on
+/// workers, the cues loaded as soon as they are ready (or when the first is asked for), and the
+/// music, much the longest to make, joins in the frame after it is ready, fading in as it always does.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -20,14 +20,13 @@ internal sealed class SoundPlayer : IDisposable
 
     private readonly Dictionary<string, Voices> _cues = new();
     private readonly List<SoundRequest> _requests = new();
-    private readonly bool _deviceOpen;
+    private bool _deviceOpen;
 
     private MusicPlayer? _music;
     private Task<List<(string Cue, short[] Samples)>>? _cuesMaking;
     private Task<short[]>? _musicMaking;
     private bool _paused;
 
-    private SoundPlayer(bool deviceOpen) => _deviceOpen = deviceOpen;
 
     /// <summary>While set (the window lost its focus), the music fades out, playing cues stop and new ones are dropped.</summary>
     public bool Paused
@@ -47,10 +46,10 @@ internal sealed class SoundPlayer : IDisposable
     }
 
     /// <summary>
-    /// Opens the audio device and sets every cue and the music being made on workers; logs one
-    /// line and returns a silent player if the device cannot open.
+    /// Opens the audio device (a player is silent until then) and sets every cue and the music
+    /// being made on workers; logs one line and stays silent if the device cannot open. Call once.
     /// </summary>
-    public static SoundPlayer Open(Log log)
+    public void OpenDevice(Log log)
     {
         try
         {
@@ -58,19 +57,17 @@ internal sealed class SoundPlayer : IDisposable
             if (!Raylib.IsAudioDeviceReady())
             {
                 log.Warning("No audio device: the game runs without sound.");
-                return new SoundPlayer(false);
+                return;
             }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             log.Warning($"Audio unavailable ({ex.GetType().Name}): the game runs without sound.");
-            return new SoundPlayer(false);
+            return;
         }
-        return new SoundPlayer(true)
-        {
-            _cuesMaking = Task.Run(MakeCues),
-            _musicMaking = Task.Run(MusicSynth.Make),
-        };
+        _deviceOpen = true;
+        _cuesMaking = Task.Run(MakeCues);
+        _musicMaking = Task.Run(MusicSynth.Make);
     }
 
     /// <summary>Plays what the game asked for since the last call; with no device the requests are simply dropped.</summary>

@@ -116,7 +116,7 @@ internal static class WindowHost
                     Tallowmere.PrepareInBackground();
                 };
             }
-            using var sounds = SoundPlayer.Open(runtime.Log);
+            using var sounds = new SoundPlayer();
             output ??= Console.Out;
             var bot = GameStart.CreateBot(options, runtime, output);
             return Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
@@ -226,6 +226,7 @@ internal static class WindowHost
             }
             if (frame == 1)
             {
+                sounds.OpenDevice(runtime.Log);
                 scenery = Farshot.Game.Content.Worlds.WorldKinds.OpeningPrepared;
                 afterFirstFrame?.Invoke();
             }

@@ -27,6 +27,9 @@ internal sealed class CanvasDrawer
     private readonly List<TextPlan?> _plans = new();
     private readonly Action<TextPlan, Vector2> _drawLayers;
     private readonly Action<CoveredRows> _drawItemsInto;
+    private readonly InterfaceChanges _changes = new();
+    private readonly List<bool> _live = new();
+    private readonly List<Rectangle> _reaches = new();
     private RenderWorld? _world;
     private int _height;
     private Rect? _scissor;
@@ -36,7 +39,7 @@ internal sealed class CanvasDrawer
         _painter = painter;
         _textures = textures;
         _drawLayers = DrawLayers;
-        _drawItemsInto = covered => DrawItems(_world!, covered);
+        _drawItemsInto = covered => DrawItems(_world!, covered, ItemPass.Settled);
     }
 
     /// <summary>Pictures of settled texts (see <see cref="TextAtlas"/>).</summary>
@@ -72,56 +75,119 @@ internal sealed class CanvasDrawer
     {
         _height = height;
         _world = world;
-        if (!Retained || !_layer.TryShow(width, height, Signature(world, width, height), _drawItemsInto))
+        if (Retained && _layer.TryShow(width, height, Signature(world, width, height), _drawItemsInto))
         {
-            DrawItems(world, null);
+            DrawItems(world, null, ItemPass.Live);
+        }
+        else
+        {
+            DrawItems(world, null, ItemPass.All);
         }
         _world = null;
         LayerRedraws = _layer.Redraws;
         DrawLabels(runtime);
     }
 
-    // Everything that decides how the screen's interface looks this frame, folded into one number.
+    // Everything that decides how the kept picture of the screen's interface looks this frame,
+    // folded into one number: the pieces in drawing order, and the look of each one on the
+    // picture. Marks in _live the pieces drawn over the picture instead: those whose look is
+    // changing, and any piece drawn after one of those that overlaps it (else it would end up
+    // beneath it). Every piece over a pixel that stays on the picture then comes before every
+    // one drawn over it, as in drawing them all in turn.
     private long Signature(RenderWorld world, int width, int height)
     {
+        var items = _screenItems;
+        _live.Clear();
+        _reaches.Clear();
+        _changes.BeginFrame();
+        var looks = items.Count <= 256 ? stackalloc long[items.Count] : new long[items.Count];
+        for (int i = 0; i < items.Count; i++)
+        {
+            looks[i] = Look(items[i], world);
+            _live.Add(_changes.Note(items[i].Graphic, looks[i]));
+            _reaches.Add(Reach(items[i], _plans[i]));
+        }
+        _changes.EndFrame();
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!_live[i])
+            {
+                continue;
+            }
+            for (int j = i + 1; j < items.Count; j++)
+            {
+                if (!_live[j] && Overlap(_reaches[i], _reaches[j]))
+                {
+                    _live[j] = true;
+                }
+            }
+        }
         var a = new HashCode();
         var b = new HashCode();
         a.Add(width);
         b.Add(height);
         a.Add(_atlas.Generation);
-        foreach (var item in _screenItems)
+        for (int i = 0; i < items.Count; i++)
         {
-            var graphic = item.Graphic;
-            var rect = graphic.RectTransform;
-            int id = RuntimeHelpers.GetHashCode(graphic);
-            a.Add(id);
-            b.Add(graphic.Version);
-            a.Add(item.Colour);
-            b.Add(item.ScreenRect);
-            a.Add(item.IsClipped ? item.Clip : default);
-            b.Add(rect.CanvasRotation);
-            a.Add(rect.ScreenScale);
-            b.Add(id ^ graphic.Version);
-            switch (graphic)
-            {
-                case InterfaceImage image when world.Textures.Find(image.Picture) is { } picture:
-                    a.Add(RuntimeHelpers.GetHashCode(picture));
-                    b.Add(picture.Version);
-                    break;
-                case Text text:
-                    a.Add(text.CaretShown);
-                    b.Add(text.Value.Length);
-                    break;
-            }
+            a.Add(RuntimeHelpers.GetHashCode(items[i].Graphic));
+            b.Add(_live[i] ? 0L : looks[i]);
         }
         return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
     }
 
-    private void DrawItems(RenderWorld world, CoveredRows? covered)
+    // One piece's look this frame, folded into one number.
+    private static long Look(in InterfaceDrawItem item, RenderWorld world)
+    {
+        var a = new HashCode();
+        var b = new HashCode();
+        var graphic = item.Graphic;
+        var rect = graphic.RectTransform;
+        int id = RuntimeHelpers.GetHashCode(graphic);
+        a.Add(id);
+        b.Add(graphic.Version);
+        a.Add(item.Colour);
+        b.Add(item.ScreenRect);
+        a.Add(item.IsClipped ? item.Clip : default);
+        b.Add(rect.CanvasRotation);
+        a.Add(rect.ScreenScale);
+        b.Add(id ^ graphic.Version);
+        switch (graphic)
+        {
+            case InterfaceImage image when world.Textures.Find(image.Picture) is { } picture:
+                a.Add(RuntimeHelpers.GetHashCode(picture));
+                b.Add(picture.Version);
+                break;
+            case Text text:
+                a.Add(text.CaretShown);
+                b.Add(text.Value.Length);
+                break;
+        }
+        return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
+    }
+
+    // Whether two reaches share a pixel, or come within the rows' margin of it.
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.Width > 0f && a.Height > 0f && b.Width > 0f && b.Height > 0f
+        && a.X - CoveredRows.Margin < b.X + b.Width && b.X - CoveredRows.Margin < a.X + a.Width
+        && a.Y - CoveredRows.Margin < b.Y + b.Height && b.Y - CoveredRows.Margin < a.Y + a.Height;
+
+    // Which pieces a drawing pass takes: all, those on the kept picture, or the live ones over it.
+    private enum ItemPass
+    {
+        All,
+        Settled,
+        Live,
+    }
+
+    private void DrawItems(RenderWorld world, CoveredRows? covered, ItemPass pass)
     {
         var items = _screenItems;
         for (int i = 0; i < items.Count; i++)
         {
+            if (pass != ItemPass.All && _live[i] != (pass == ItemPass.Live))
+            {
+                continue;
+            }
             var item = items[i];
             if (covered is not null)
             {
@@ -141,40 +207,54 @@ internal sealed class CanvasDrawer
         SetScissor(null);
     }
 
-    // Marks the rows an item may draw into: its screen rectangle (which bounds a turned one's
-    // corners), and for a text the block of its lines with their outline, shadow and caret,
-    // within its clip. A see-through item or an empty fill draws nothing.
-    private void Cover(CoveredRows covered, InterfaceDrawItem item, TextPlan? plan)
+    private void Cover(CoveredRows covered, in InterfaceDrawItem item, TextPlan? plan)
+    {
+        var reach = Reach(item, plan);
+        if (reach.Width > 0f && reach.Height > 0f)
+        {
+            covered.Add(reach.Y, reach.Y + reach.Height);
+        }
+    }
+
+    // The part of the screen (y down) an item may draw into: its screen rectangle (which bounds a
+    // turned one's corners), and for a text the block of its lines with their outline, shadow
+    // and caret, within its clip. A see-through item or an empty fill draws nothing.
+    private Rectangle Reach(in InterfaceDrawItem item, TextPlan? plan)
     {
         if (item.Colour.A <= 0f || item.Graphic is InterfaceImage { IsEmpty: true })
         {
-            return;
+            return default;
         }
         var screen = ToScreen(item.ScreenRect);
+        float left = screen.X;
         float top = screen.Y;
+        float right = screen.X + screen.Width;
         float bottom = screen.Y + screen.Height;
         if (item.Graphic is Text text)
         {
             if (plan is { } p)
             {
+                left = MathF.Min(left, p.TopLeft.X);
                 top = MathF.Min(top, p.TopLeft.Y);
+                right = MathF.Max(right, p.TopLeft.X + p.Width);
                 bottom = MathF.Max(bottom, p.TopLeft.Y + p.Height);
             }
             else
             {
                 // Nothing but a caret, which may stand a line high beyond a short box.
                 float size = text.FontSize * text.RectTransform.ScreenScale.Y;
-                top -= size;
-                bottom += size;
+                (left, top, right, bottom) = (left - size, top - size, right + size, bottom + size);
             }
         }
         if (item.IsClipped)
         {
             var clip = ToScreen(item.Clip);
+            left = MathF.Max(left, clip.X);
             top = MathF.Max(top, clip.Y);
+            right = MathF.Min(right, clip.X + clip.Width);
             bottom = MathF.Min(bottom, clip.Y + clip.Height);
         }
-        covered.Add(top, bottom);
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : default;
     }
 
     private void DrawLabels(EngineRuntime runtime)
@@ -561,7 +641,7 @@ internal sealed class CanvasDrawer
         bool keep = text.Colour.A > 1e-4f && !text.CaretShown;
         var face = item.Colour.WithAlpha(text.Colour.A);
         TextLook? look = keep ? new TextLook(layout, face, outline, outlineWidth, shadow, shadowOffset, width, height) : null;
-        return new TextPlan(layout, bold, corner, text.Alignment.Horizontal(), screen.Width, text.LineSpacing, fade, face, outline, outlineWidth, shadow, shadowOffset, topLeft, height, look);
+        return new TextPlan(layout, bold, corner, text.Alignment.Horizontal(), screen.Width, text.LineSpacing, fade, face, outline, outlineWidth, shadow, shadowOffset, topLeft, width, height, look);
     }
 
     // A slim bar the height of the line, just after the last character.
@@ -653,7 +733,7 @@ internal sealed class CanvasDrawer
 
     /// <summary>
     /// How one text is drawn this frame: its lines' places, its colours at full strength and its
-    /// fade, and the block its letters, outline and shadow stay within (from <c>TopLeft</c>, <c>Height</c> rows down).
+    /// fade, and the block its letters, outline and shadow stay within (<c>Width</c> × <c>Height</c> from <c>TopLeft</c>).
     /// </summary>
     private readonly record struct TextPlan(
         CachedText Layout,
@@ -669,6 +749,7 @@ internal sealed class CanvasDrawer
         Colour? Shadow,
         Vector2 ShadowOffset,
         Vector2 TopLeft,
+        float Width,
         float Height,
         TextLook? Look)
     {

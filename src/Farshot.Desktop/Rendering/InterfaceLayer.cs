@@ -24,9 +24,8 @@ internal sealed class InterfaceLayer : IDisposable
     /// Shows the interface whose look is summed up by <paramref name="signature"/>, calling
     /// <paramref name="draw"/> to draw it afresh into the picture when that changed or the
     /// screen size did; the drawing marks the rows it covers. False when the interface is
-    /// changing frame after frame (a counter ticking through a flight): a picture would be
-    /// redrawn each frame for nothing, so the caller draws it straight onto the screen until it
-    /// holds still again.
+    /// changing frame after frame (a panel sliding in): a picture would be redrawn each frame
+    /// for nothing, so the caller draws it straight onto the screen until it holds still again.
     /// </summary>
     public bool TryShow(int width, int height, long signature, Action<CoveredRows> draw)
     {
