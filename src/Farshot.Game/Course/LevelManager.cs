@@ -109,11 +109,7 @@ public sealed class LevelManager : Component
     /// <summary>Keeps the course laid ahead of an arrow at <paramref name="z"/>.</summary>
     internal void Follow(float z)
     {
-        if (z + FillAhead > _fillTo)
-        {
-            _fillTo = z + FillAhead;
-            FillNear();
-        }
+        FillThrough(z + FillAhead);
         _startZ ??= z;
         if (z > _startZ + Departure && !_departed)
         {
@@ -161,7 +157,17 @@ public sealed class LevelManager : Component
         }
     }
 
-    /// <summary>Fills the laid worlds that have come within <see cref="FillAhead"/> of the arrow's furthest reach.</summary>
+    /// <summary>Fills the laid worlds that begin before <paramref name="z"/>, if they are not already.</summary>
+    private void FillThrough(float z)
+    {
+        if (z > _fillTo)
+        {
+            _fillTo = z;
+            FillNear();
+        }
+    }
+
+    /// <summary>Fills the laid worlds that begin before the furthest point asked for so far.</summary>
     private void FillNear()
     {
         while (_filled < _patterns.Count && _patterns[_filled].NearEdge <= _fillTo)
@@ -247,6 +253,12 @@ public sealed class LevelManager : Component
         }
         float distanceToRun = upgrades.GetDistanceToRun(upgrades.Level);
         int n = upgrades.LevelBonus;
+        // A pickup steps aside from the solid shapes it would stand in front of, so the worlds
+        // along the whole flight must hold theirs before any is placed, however far ahead.
+        if (n > 0)
+        {
+            FillThrough(distanceToRun);
+        }
         var arrow = GameManager.instance?.CurrentPlayer;
         for (int i = 0; i < n; i++)
         {

@@ -103,6 +103,27 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void Before_bonus_pickups_are_placed_the_worlds_along_the_whole_flight_hold_their_solid_shapes()
+    {
+        // A pickup steps aside from what it would stand in front of, so it must see those shapes.
+        const int strength = 60;
+        using var game = new GameHarness(
+            prefs =>
+            {
+                prefs.SetInt(UpgradeManager.PrefsLevelKey, strength);
+                prefs.SetInt(UpgradeManager.PrefsLevelBonusKey, 5);
+            },
+            new TallowmereOptions { Cohort = Cohorts.ArrowBonus });
+        game.Frames(2);
+        var level = LevelManager.instance!;
+        float flight = UpgradeManager.instance!.GetDistanceToRun(strength);
+
+        var alongFlight = level.LaidPatterns.Where(w => w.NearEdge <= flight).ToList();
+        Assert.Contains(alongFlight, w => w.NearEdge > LevelManager.FillAhead);
+        Assert.All(alongFlight, w => Assert.True(w.Filled, $"the world at {w.NearEdge:F0} is empty"));
+    }
+
+    [Fact]
     public void A_map_world_opening_reaches_past_itself_at_once()
     {
         // Its one world's next copy is laid as soon as a flight starts.
