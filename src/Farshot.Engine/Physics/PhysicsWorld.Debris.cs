@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _debrisCandidates = new();
     private readonly List<Rigidbody> _movingDebris = new();
     private readonly List<RigidBodyShape> _debrisGround = new();
+    private readonly List<RigidBodyShape> _pieceGround = new();
     private bool _sharedGround;
     private JBoundingBox _sharedReach;
 
@@ -180,7 +181,7 @@ public sealed partial class PhysicsWorld
             var shape = collider.Shape!;
             JVector at = position;
             var box = ContactBox(shape, orientation, at);
-            _debrisCandidates.Clear();
+            _pieceGround.Clear();
             // A piece pushed out by one of its shapes may have left the box the shared query covered.
             if (_sharedGround && Contains(_sharedReach, box))
             {
@@ -190,20 +191,24 @@ public sealed partial class PhysicsWorld
                 {
                     if (Overlaps(box, ground.WorldBoundingBox))
                     {
-                        _debrisCandidates.Add(ground);
+                        _pieceGround.Add(ground);
                     }
                 }
             }
             else
             {
+                _debrisCandidates.Clear();
                 tree.Query(_debrisCandidates, in box);
-            }
-            foreach (var proxy in _debrisCandidates)
-            {
-                if (!IsDebrisGround(proxy, out var other))
+                foreach (var proxy in _debrisCandidates)
                 {
-                    continue;
+                    if (IsDebrisGround(proxy, out var ground))
+                    {
+                        _pieceGround.Add(ground);
+                    }
                 }
+            }
+            foreach (var other in _pieceGround)
+            {
                 at = position;
                 var otherBody = other.RigidBody;
                 JQuaternion otherOrientation = otherBody.Orientation;
