@@ -189,9 +189,10 @@ internal sealed class CanvasDrawer
                 continue;
             }
             var item = items[i];
-            if (covered is not null)
+            // The kept picture is drawn in the frame its reaches were worked out for the signature.
+            if (covered is not null && _reaches[i] is { Width: > 0f, Height: > 0f } reach)
             {
-                Cover(covered, item, _plans[i]);
+                covered.Add(reach.Y, reach.Y + reach.Height);
             }
             SetScissor(item.IsClipped ? item.Clip : null);
             switch (item.Graphic)
@@ -205,15 +206,6 @@ internal sealed class CanvasDrawer
             }
         }
         SetScissor(null);
-    }
-
-    private void Cover(CoveredRows covered, in InterfaceDrawItem item, TextPlan? plan)
-    {
-        var reach = Reach(item, plan);
-        if (reach.Width > 0f && reach.Height > 0f)
-        {
-            covered.Add(reach.Y, reach.Y + reach.Height);
-        }
     }
 
     // The part of the screen (y down) an item may draw into: its screen rectangle (which bounds a
