@@ -56,4 +56,24 @@ internal static class InterfaceFrames
         Raylib.EndDrawing();
         return image;
     }
+
+    /// <summary>The first few pixels (up to ten) where two frames differ by more than <paramref name="tolerance"/> in a channel, described for a failure message.</summary>
+    public static List<string> Differences(Raylib_cs.Image kept, Raylib_cs.Image drawn, int tolerance = 2)
+    {
+        var differing = new List<string>();
+        for (int y = 0; y < Height && differing.Count < 10; y++)
+        {
+            for (int x = 0; x < Width && differing.Count < 10; x++)
+            {
+                var a = Raylib.GetImageColor(kept, x, y);
+                var b = Raylib.GetImageColor(drawn, x, y);
+                int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                if (d > tolerance)
+                {
+                    differing.Add($"({x},{y}) kept {a.R},{a.G},{a.B} drawn {b.R},{b.G},{b.B}");
+                }
+            }
+        }
+        return differing;
+    }
 }

@@ -92,25 +92,18 @@ public class InterfaceLayerTests
             try
             {
                 Assert.True(redraws >= 1, "the interface was never kept as a picture");
-                var differing = new List<string>();
                 int coloured = 0;
                 var sky = Raylib.GetImageColor(drawn, InterfaceFrames.Width / 2, InterfaceFrames.Height / 2);
                 for (int y = 0; y < InterfaceFrames.Height; y++)
                 {
                     for (int x = 0; x < InterfaceFrames.Width; x++)
                     {
-                        var a = Raylib.GetImageColor(kept, x, y);
                         var b = Raylib.GetImageColor(drawn, x, y);
-                        int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-                        if (d > 2 && differing.Count < 10)
-                        {
-                            differing.Add($"({x},{y}) kept {a.R},{a.G},{a.B} drawn {b.R},{b.G},{b.B}");
-                        }
                         coloured += b.R != sky.R || b.G != sky.G || b.B != sky.B ? 1 : 0;
                     }
                 }
                 Assert.True(coloured > 5000, $"only {coloured} pixels show the interface");
-                Assert.Empty(differing);
+                Assert.Empty(InterfaceFrames.Differences(kept, drawn));
             }
             finally
             {
@@ -164,21 +157,7 @@ public class InterfaceLayerTests
             {
                 // The picture of what holds still is drawn once the counter is found changing, not each frame.
                 Assert.InRange(redraws, 1, 3);
-                var differing = new List<string>();
-                for (int y = 0; y < InterfaceFrames.Height; y++)
-                {
-                    for (int x = 0; x < InterfaceFrames.Width; x++)
-                    {
-                        var a = Raylib.GetImageColor(kept, x, y);
-                        var b = Raylib.GetImageColor(drawn, x, y);
-                        int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-                        if (d > 2 && differing.Count < 10)
-                        {
-                            differing.Add($"({x},{y}) kept {a.R},{a.G},{a.B} drawn {b.R},{b.G},{b.B}");
-                        }
-                    }
-                }
-                Assert.Empty(differing);
+                Assert.Empty(InterfaceFrames.Differences(kept, drawn));
             }
             finally
             {

@@ -27,7 +27,6 @@ internal sealed class SoundPlayer : IDisposable
     private Task<short[]>? _musicMaking;
     private bool _paused;
 
-
     /// <summary>While set (the window lost its focus), the music fades out, playing cues stop and new ones are dropped.</summary>
     public bool Paused
     {

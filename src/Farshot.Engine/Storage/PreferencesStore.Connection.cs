@@ -13,6 +13,10 @@ public sealed partial class PreferencesStore
     private const int SqliteNotADatabase = 26;
 
     private SqliteConnection? _connection;
+    private SqliteCommand? _select;
+    private SqliteCommand? _upsert;
+    private SqliteCommand? _delete;
+    private SqliteCommand? _deleteAll;
 
     /// <summary>
     /// Readies the database driver on a worker: most of the time the first store of a process
@@ -29,12 +33,9 @@ public sealed partial class PreferencesStore
         }
         catch (Exception ex) when (ex is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
+            // Said when a store opens, where the player is told what it means for the saves.
         }
     });
-    private SqliteCommand? _select;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _delete;
-    private SqliteCommand? _deleteAll;
 
     /// <summary>Opens the file read-write in WAL mode, creating it and its table when new.</summary>
     private SqliteConnection OpenForWriting(string path)
