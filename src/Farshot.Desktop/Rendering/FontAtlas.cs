@@ -5,8 +5,9 @@ namespace Farshot.Desktop.Rendering;
 /// <summary>
 /// One font at one pixel size, its glyphs rasterised and packed into an atlas picture in main
 /// memory, as the window library would when loading the font, but stopping short of the
-/// graphics card. None of it needs a window, so it can be done on a worker while the window
-/// opens; <see cref="Upload"/> then finishes the font on the window's thread.
+/// graphics card, and kept as the glyphs' coverage alone (see <see cref="CoverageTexture"/>).
+/// None of it needs a window, so it can be done on a worker while the window opens;
+/// <see cref="Upload"/> then finishes the font on the window's thread.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -42,7 +43,9 @@ internal sealed unsafe class FontAtlas : IDisposable
             throw new InvalidDataException($"The game's font could not be read at {size} pixels.");
         }
         Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        var packed = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        var atlas = CoverageTexture.FromGreyAlpha(packed);
+        Raylib.UnloadImage(packed);
         // The glyphs' own pictures are dropped once packed: text is drawn from the atlas alone,
         // and copies of them would only hold memory for the life of the game.
         for (int i = 0; i < codepoints.Length; i++)
@@ -68,7 +71,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             BaseSize = _size,
             GlyphCount = _count,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
+            Texture = CoverageTexture.Load(_atlas),
             Recs = _recs,
             Glyphs = _glyphs,
         };
