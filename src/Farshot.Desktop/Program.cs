@@ -6,6 +6,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First of all, before the window and the workers take native room.
+        NativeHeap.Settle();
         // Whatever the game is asked to do, it opens its saves: the driver loads meanwhile.
         Farshot.Engine.Storage.PreferencesStore.LoadDriverInBackground();
         var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);

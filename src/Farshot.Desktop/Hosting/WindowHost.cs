@@ -264,8 +264,11 @@ internal static class WindowHost
     /// copies took: left to itself the collector keeps that room committed for a start that
     /// never comes again, as a frame makes little garbage.
     /// </summary>
-    private static void HandBackStartingMemory() =>
+    private static void HandBackStartingMemory()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreeRoom();
+    }
 
     private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts)
     {
