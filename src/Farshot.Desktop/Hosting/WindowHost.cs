@@ -46,7 +46,7 @@ internal static class WindowHost
         // Nothing but the window needs this thread, so the rest starts on workers while the window
         // opens, even the first steps of setting it going. The game's scene goes first, as the
         // longest; it is handed back to this thread, which runs every frame from then on.
-        var starting = options.CaptureIconsDirectory is null ? Task.Run(() => GameStart.Create(options, scene)) : null;
+        var starting = options.CaptureIconsDirectory is null ? Task.Run(() => StartGame(options, scene)) : null;
         // The scenery's far stand-ins serve only the low budget. Left to choose, the game builds
         // them until the renderer is known: the software renderers that get the low budget are
         // where starting takes longest. The scene asks for the scenery once its first frame runs.
@@ -266,6 +266,23 @@ internal static class WindowHost
     /// </summary>
     private static void HandBackStartingMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    /// <summary>
+    /// The game's runtime with its first frame played, on a worker while the window opens: the
+    /// components' first start-up is most of a first frame's work, and none of it needs the window.
+    /// The frame lasts no time, as the window's own first frame does, so nothing in the game moves
+    /// or counts down for it. A scene given by a caller starts on the window's first frame, as it
+    /// was written to.
+    /// </summary>
+    private static EngineRuntime StartGame(LaunchOptions options, Action<Scene>? scene)
+    {
+        var runtime = GameStart.Create(options, scene);
+        if (scene is null)
+        {
+            runtime.Tick(0f);
+        }
+        return runtime;
+    }
 
     private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts)
     {
