@@ -46,7 +46,7 @@ internal static class WindowHost
         // Nothing but the window needs this thread, so the rest starts on workers while the window
         // opens, even the first steps of setting it going. The game's scene goes first, as the
         // longest; it is handed back to this thread, which runs every frame from then on.
-        var starting = options.CaptureIconsDirectory is null ? Task.Run(() => GameStart.Create(options, scene)) : null;
+        var starting = options.CaptureIconsDirectory is null ? Task.Run(() => StartGame(options, scene)) : null;
         // The scenery's far stand-ins serve only the low budget. Left to choose, the game builds
         // them until the renderer is known: the software renderers that get the low budget are
         // where starting takes longest. The scene asks for the scenery once its first frame runs.
@@ -54,12 +54,15 @@ internal static class WindowHost
         // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
         var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
         var icon = Task.Run(() => GameIcon.Draw(GameIcon.WindowSize));
+        var rehearsal = starting is not null && scene is null
+            ? Task.Run(() => FirstFrameRehearsal.Stage(new Vector2(options.Width, options.Height)))
+            : null;
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
         if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
-            return NoWindowOpened(error, starting, fonts);
+            return NoWindowOpened(error, starting, rehearsal, fonts);
         }
         string? rendererName = GlRenderer.Name();
         var quality = GlRenderer.Resolve(options.Graphics, rendererName);
@@ -71,7 +74,7 @@ internal static class WindowHost
             Raylib.CloseWindow();
             if (!OpenWindow(options, multisample: true, hidden: false))
             {
-                return NoWindowOpened(error, starting, fonts);
+                return NoWindowOpened(error, starting, rehearsal, fonts);
             }
         }
         else if (choose)
@@ -89,6 +92,20 @@ internal static class WindowHost
             GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
             // The fonts and shaders are readied while the scene may still be building.
             using var renderer = new FrameRenderer(fonts!.GetAwaiter().GetResult()) { Quality = quality };
+            // While the game's scene is still being built, a stand-in of its first frame is drawn
+            // meanwhile; a scene already waiting is drawn at once.
+            // A stand-in that failed to build only leaves that work to the first frame.
+            if (rehearsal is not null && ((IAsyncResult)rehearsal).AsyncWaitHandle.WaitOne() && rehearsal.IsCompletedSuccessfully)
+            {
+                if (starting is { IsCompleted: false })
+                {
+                    FirstFrameRehearsal.Perform(renderer, rehearsal.Result, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                }
+                else
+                {
+                    rehearsal.Result.Dispose();
+                }
+            }
             using var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
             runtime.MakeCurrent();
             var window = new WindowSettings(GameSettings.For(runtime));
@@ -270,28 +287,46 @@ internal static class WindowHost
         NativeHeap.GiveBackFreeRoom();
     }
 
-    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FontAtlases>? fonts)
+    /// <summary>
+    /// The game's runtime with its first frame played, on a worker while the window opens: the
+    /// components' first start-up is most of a first frame's work, and none of it needs the window.
+    /// The frame lasts no time, as the window's own first frame does, so nothing in the game moves
+    /// or counts down for it. A scene given by a caller starts on the window's first frame, as it
+    /// was written to.
+    /// </summary>
+    private static EngineRuntime StartGame(LaunchOptions options, Action<Scene>? scene)
+    {
+        var runtime = GameStart.Create(options, scene);
+        if (scene is null)
+        {
+            runtime.Tick(0f);
+        }
+        return runtime;
+    }
+
+    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<EngineRuntime>? rehearsal, Task<FontAtlases>? fonts)
     {
         error.WriteLine(NoWindow);
-        if (fonts is not null)
-        {
-            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
-            if (fonts.IsCompletedSuccessfully)
-            {
-                fonts.Result.Dispose();
-            }
-        }
+        DisposeWhenDone(fonts);
         // The saves opened while the window was tried are closed again; a start that failed
         // meanwhile has nothing to close, and the missing window is what the player is told.
-        if (starting is not null)
-        {
-            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
-            if (starting.IsCompletedSuccessfully)
-            {
-                starting.Result.Dispose();
-            }
-        }
+        DisposeWhenDone(starting);
+        DisposeWhenDone(rehearsal);
         return 1;
+    }
+
+    private static void DisposeWhenDone<T>(Task<T>? task)
+        where T : IDisposable
+    {
+        if (task is null)
+        {
+            return;
+        }
+        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        if (task.IsCompletedSuccessfully)
+        {
+            task.Result.Dispose();
+        }
     }
 
     private static bool OpenWindow(LaunchOptions options, bool multisample, bool hidden)

@@ -69,6 +69,19 @@ public sealed class LocalisationTable
         return new LocalisationTable(language, new Dictionary<string, string>(entries, StringComparer.Ordinal));
     }
 
+    /// <summary>
+    /// Readies the reading of a table on a worker: the first table of a process spends nearly all
+    /// its time on the first look at the system's language and the first JSON document, not on its
+    /// few texts. A host that calls this first lets that happen while it does other things, and the
+    /// game's own table is then read quickly when the game starts.
+    /// </summary>
+    public static Task ReadyInBackground() => Task.Run(static () =>
+    {
+        _ = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        _ = ResolveLanguage(FallbackLanguage, [FallbackLanguage]);
+        _ = Parse("{\"ready\": \"yes\"}"u8.ToArray(), "", new Log(null, echoToStandardError: false));
+    });
+
     /// <summary>A table with no texts: every lookup falls back to the caller's English.</summary>
     public static LocalisationTable Empty(string language = FallbackLanguage) => new(language, []);
 
@@ -112,6 +125,11 @@ public sealed class LocalisationTable
             return null;
         }
 
+        return Parse(bytes, path, log);
+    }
+
+    private static Dictionary<string, string>? Parse(byte[] bytes, string path, Log log)
+    {
         try
         {
             using var document = JsonDocument.Parse(bytes, ParseOptions);

@@ -21,15 +21,23 @@ public sealed partial class PreferencesStore
     /// <summary>
     /// Readies the database driver on a worker: most of the time the first store of a process
     /// takes to open goes to loading the driver and its native library, and a host that calls
-    /// this first lets that happen while it does other things. A driver that fails to load
-    /// fails again, and is reported, when a store opens.
+    /// this first lets that happen while it does other things. A throwaway store in memory then
+    /// reads, writes and deletes once, so the code behind each of those is ready too: the first
+    /// write of a session otherwise costs several times a later one, and falls in the middle of
+    /// starting the game. A driver that fails to load fails again, and is reported, when a store
+    /// opens.
     /// </summary>
     public static Task LoadDriverInBackground() => Task.Run(static () =>
     {
         try
         {
-            using var connection = new SqliteConnection("Data Source=:memory:");
-            connection.Open();
+            using var store = InMemory(new Diagnostics.Log(null, echoToStandardError: false));
+            store.SetInt("warm", 1);
+            store.SetString("warm-text", "x");
+            _ = store.GetInt("warm");
+            _ = store.GetString("warm-text");
+            _ = store.HasKey("warm");
+            store.DeleteKey("warm");
         }
         catch (Exception ex) when (ex is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {

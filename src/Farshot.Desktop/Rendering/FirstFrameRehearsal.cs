@@ -1,0 +1,94 @@
+using System.Numerics;
+using Farshot.Engine;
+using Farshot.Engine.Interface;
+using Farshot.Engine.Rendering;
+
+namespace Farshot.Desktop.Rendering;
+
+/// <summary>
+/// A small stand-in of the game's first frame, drawn once while the game's own scene is still
+/// being built: a software renderer compiles a shader for every way of drawing the first time it
+/// meets it, and the frame's code runs for the first time too. Done on a stand-in, that work
+/// fills time the window would spend waiting anyway, and the game's first frame comes up sooner.
+/// It is drawn into the back buffer, which the first frame covers before it is ever shown.
+/// </summary>
+internal static class FirstFrameRehearsal
+{
+    /// <summary>
+    /// The stand-in's runtime, its first frame played: a sky with fog and a sun, solid faces of
+    /// both kinds the world uses (matte and with a metal highlight), unlit and see-through ones,
+    /// and an interface of rounded panels and outlined, shadowed text. It needs no window, so a
+    /// worker builds it while the window opens.
+    /// </summary>
+    public static EngineRuntime Stage(Vector2 screenSize)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { LogToStandardError = false });
+        runtime.Input.ScreenSize = screenSize;
+        runtime.LoadScene(Build);
+        runtime.Tick(0f);
+        return runtime;
+    }
+
+    /// <summary>Draws <paramref name="stage"/> once into the back buffer, then lets it go.</summary>
+    public static void Perform(FrameRenderer renderer, EngineRuntime stage, int width, int height)
+    {
+        using (stage)
+        {
+            renderer.DrawFrame(stage, width, height);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    private static void Build(Scene scene)
+    {
+        var camera = new GameObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 2f, -6f);
+        camera.AddComponent(new Camera
+        {
+            IsMain = true,
+            FieldOfView = 60f,
+            NearClip = 0.1f,
+            FarClip = 900f,
+            BackgroundColour = new Colour(0.45f, 0.7f, 0.95f),
+            FogEnabled = true,
+            FogColour = new Colour(0.8f, 0.88f, 0.95f),
+            FogStart = 120f,
+            FogEnd = 650f,
+        });
+        scene.Add(camera);
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        sun.AddComponent(new DirectionalLight { Colour = Colour.White, Intensity = 1f, AmbientColour = new Colour(0.55f, 0.6f, 0.7f) });
+        scene.Add(sun);
+
+        var box = MeshBuilder.Box(Vector3.One, Colour.White);
+        AddSolid(scene, box, new Vector3(-1.5f, 0f, 0f), new Material(new Colour(0.4f, 0.7f, 0.3f)));
+        AddSolid(scene, box, new Vector3(0f, 0f, 0f), new Material(new Colour(0.8f, 0.7f, 0.2f)) { Metallic = 0.6f });
+        AddSolid(scene, box, new Vector3(1.5f, 0f, 0f), new Material(Colour.White) { Unlit = true, ReceivesFog = false });
+        AddSolid(scene, box, new Vector3(0f, 1.5f, 0f), new Material(new Colour(1f, 1f, 1f, 0.5f)));
+
+        var canvas = InterfaceObjects.CreateCanvas("Interface", new Vector2(1080f, 1920f));
+        var panel = InterfaceObjects.CreateElement("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 200f));
+        var image = panel.AddComponent<Image>();
+        image.Colour = new Colour(0.2f, 0.3f, 0.5f);
+        image.CornerRadius = 24f;
+        var label = InterfaceObjects.CreateElement("Label", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 120f)).AddComponent<Text>();
+        label.Value = "0123456789";
+        label.FontSize = 64f;
+        label.Colour = Colour.White;
+        label.OutlineWidth = 4f;
+        label.OutlineColour = Colour.Black;
+        label.ShadowOffset = new Vector2(0f, -4f);
+        label.ShadowColour = new Colour(0f, 0f, 0f, 0.5f);
+        scene.Add(canvas);
+    }
+
+    private static void AddSolid(Scene scene, Mesh mesh, Vector3 position, Material material)
+    {
+        var go = new GameObject("Solid");
+        go.Transform.Position = position;
+        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        scene.Add(go);
+    }
+}
