@@ -82,7 +82,7 @@ internal sealed unsafe class MeshCache : IDisposable
             // Engine texture coordinates start at the bottom of the picture; raylib's at the top.
             uvs[v * 2] = uv.X;
             uvs[v * 2 + 1] = 1f - uv.Y;
-            var c = (mesh.Colours?[source] ?? Colour.White).ToColor();
+            var c = mesh.PackedColours is { } packed ? packed[source].ToColor() : (mesh.Colours?[source] ?? Colour.White).ToColor();
             colours[v * 4] = c.R;
             colours[v * 4 + 1] = c.G;
             colours[v * 4 + 2] = c.B;

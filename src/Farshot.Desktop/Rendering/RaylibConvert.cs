@@ -7,8 +7,9 @@ namespace Farshot.Desktop.Rendering;
 /// <summary>Conversions between the engine's types and raylib's.</summary>
 internal static class RaylibConvert
 {
-    public static Color ToColor(this Colour c) => new(
-        ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    public static Color ToColor(this Colour c) => Colour32.From(c).ToColor();
+
+    public static Color ToColor(this Colour32 c) => new(c.R, c.G, c.B, c.A);
 
     public static Vector3 Rgb(this Colour c) => new(c.R, c.G, c.B);
 
@@ -19,6 +20,4 @@ internal static class RaylibConvert
     /// vectors, so the same matrix crosses over transposed.
     /// </summary>
     public static Matrix4x4 ToRaylib(this Matrix4x4 m) => Matrix4x4.Transpose(m);
-
-    private static byte ToByte(float v) => (byte)MathF.Round(Maths.Clamp01(v) * 255f);
 }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Farshot.Engine.Rendering;
 
 /// <summary>
-/// Triangles with positions, normals, optional per-vertex colours and texture coordinates.
+/// Triangles with positions, normals, optional per-vertex colours (in full, or packed as the
+/// card takes them) and texture coordinates.
 /// <see cref="Id"/> and <see cref="Version"/> let a renderer upload a mesh once and upload it
 /// again only after <see cref="SetData"/> changed it; share one mesh among many renderers.
 /// </summary>
@@ -34,8 +35,17 @@ public sealed class Mesh
 
     public Vector3[] Normals { get; private set; }
 
-    /// <summary>Per-vertex colours, multiplied with the material colour; null means white.</summary>
+    /// <summary>
+    /// Per-vertex colours, multiplied with the material colour; null means white, unless the
+    /// mesh keeps <see cref="PackedColours"/> instead.
+    /// </summary>
     public Colour[]? Colours { get; private set; }
+
+    /// <summary>
+    /// Per-vertex colours at 8 bits a channel, for a mesh made by <see cref="Packed"/>; null
+    /// otherwise. A mesh keeps one of <see cref="Colours"/> and these at most.
+    /// </summary>
+    public Colour32[]? PackedColours { get; private set; }
 
     /// <summary>Texture coordinates (0,0 bottom left); null when the mesh is never textured.</summary>
     public Vector2[]? Uvs { get; private set; }
@@ -48,7 +58,21 @@ public sealed class Mesh
     /// <summary>Local-space box around every vertex.</summary>
     public Bounds Bounds { get; private set; }
 
-    /// <summary>Replaces the data and bumps <see cref="Version"/>.</summary>
+    /// <summary>
+    /// A mesh whose colours are kept packed (see <see cref="Colour32"/>): a quarter of their room,
+    /// for a mesh that is drawn and never merged into another, where a tint would be applied to
+    /// colours already rounded.
+    /// </summary>
+    public static Mesh Packed(Vector3[] vertices, int[] indices, Vector3[]? normals, Colour32[] colours, Vector2[]? uvs = null, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(colours);
+        var mesh = new Mesh(vertices, indices, normals, uvs: uvs, name: name);
+        CheckLength(colours, vertices.Length, nameof(colours));
+        mesh.PackedColours = colours;
+        return mesh;
+    }
+
+    /// <summary>Replaces the data (colours kept in full) and bumps <see cref="Version"/>.</summary>
     public void SetData(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Colour[]? colours = null, Vector2[]? uvs = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
@@ -72,6 +96,7 @@ public sealed class Mesh
         Indices = indices;
         Normals = normals ?? FaceNormals(vertices, indices);
         Colours = colours;
+        PackedColours = null;
         Uvs = uvs;
         var bounds = Bounds.Empty;
         foreach (var v in vertices)

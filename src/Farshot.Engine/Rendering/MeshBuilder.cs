@@ -13,6 +13,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Colour> _colours = new();
+    private readonly List<Colour32> _packed = new();
     private readonly List<Vector2> _uvs = new();
     private readonly List<int> _indices = new();
 
@@ -26,6 +27,14 @@ public sealed class MeshBuilder
     /// them out: they would be a fifth of its memory for nothing.
     /// </summary>
     public bool Textured { get; init; } = true;
+
+    /// <summary>
+    /// Whether colours are kept packed as they are added, and the meshes made keep them so (see
+    /// <see cref="Mesh.Packed"/>): for meshes that are only drawn, such as a world's scenery,
+    /// whose colours would otherwise take most of their room. Each colour is rounded once, from
+    /// what it would have been in full, so the scenery draws as it did.
+    /// </summary>
+    public bool PackColours { get; init; }
 
     /// <summary>
     /// Adds one face. The winding is chosen so that its normal points to the side of
@@ -88,8 +97,8 @@ public sealed class MeshBuilder
             _positions.Add(Vector3.Transform(mesh.Vertices[i], transform));
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
             _normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
-            var c = mesh.Colours?[i] ?? Colour.White;
-            _colours.Add(colour is { } tint ? c * tint : c);
+            var c = mesh.Colours?[i] ?? mesh.PackedColours?[i].ToColour() ?? Colour.White;
+            AddColour(colour is { } tint ? c * tint : c);
             if (Textured)
             {
                 _uvs.Add(mesh.Uvs?[i] ?? Vector2.Zero);
@@ -114,8 +123,9 @@ public sealed class MeshBuilder
                 * Matrix4x4.CreateTranslation(position),
             colour);
 
-    public Mesh ToMesh(string name = "") =>
-        new([.. _positions], [.. _indices], [.. _normals], [.. _colours], Textured ? [.. _uvs] : null, name);
+    public Mesh ToMesh(string name = "") => PackColours
+        ? Mesh.Packed([.. _positions], [.. _indices], [.. _normals], [.. _packed], Textured ? [.. _uvs] : null, name)
+        : new([.. _positions], [.. _indices], [.. _normals], [.. _colours], Textured ? [.. _uvs] : null, name);
 
     /// <summary>
     /// The faces cut into <paramref name="cells"/> meshes, each face into the cell that
@@ -130,6 +140,7 @@ public sealed class MeshBuilder
         var positions = CollectionsMarshal.AsSpan(_positions);
         var normals = CollectionsMarshal.AsSpan(_normals);
         var colours = CollectionsMarshal.AsSpan(_colours);
+        var packed = CollectionsMarshal.AsSpan(_packed);
         var uvs = CollectionsMarshal.AsSpan(_uvs);
         var indices = CollectionsMarshal.AsSpan(_indices);
         int faces = indices.Length / 3;
@@ -195,20 +206,30 @@ public sealed class MeshBuilder
             }
             var piecePositions = new Vector3[count];
             var pieceNormals = new Vector3[count];
-            var pieceColours = new Colour[count];
+            var pieceColours = PackColours ? null : new Colour[count];
+            var piecePacked = PackColours ? new Colour32[count] : null;
             var pieceUvs = Textured ? new Vector2[count] : null;
             for (int n = 0; n < count; n++)
             {
                 int v = source[n];
                 piecePositions[n] = positions[v];
                 pieceNormals[n] = normals[v];
-                pieceColours[n] = colours[v];
+                if (pieceColours is not null)
+                {
+                    pieceColours[n] = colours[v];
+                }
+                else
+                {
+                    piecePacked![n] = packed[v];
+                }
                 if (pieceUvs is not null)
                 {
                     pieceUvs[n] = uvs[v];
                 }
             }
-            result[c] = new Mesh(piecePositions, pieceIndices, pieceNormals, pieceColours, pieceUvs, $"{name} {c}");
+            result[c] = piecePacked is not null
+                ? Mesh.Packed(piecePositions, pieceIndices, pieceNormals, piecePacked, pieceUvs, $"{name} {c}")
+                : new Mesh(piecePositions, pieceIndices, pieceNormals, pieceColours, pieceUvs, $"{name} {c}");
         }
         return result;
     }
@@ -368,10 +389,22 @@ public sealed class MeshBuilder
     {
         _positions.Add(position);
         _normals.Add(normal);
-        _colours.Add(Colour);
+        AddColour(Colour);
         if (Textured)
         {
             _uvs.Add(uv);
+        }
+    }
+
+    private void AddColour(Colour colour)
+    {
+        if (PackColours)
+        {
+            _packed.Add(Colour32.From(colour));
+        }
+        else
+        {
+            _colours.Add(colour);
         }
     }
 }

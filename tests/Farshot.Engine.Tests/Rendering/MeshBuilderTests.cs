@@ -155,6 +155,70 @@ public class MeshBuilderTests
         }
     }
 
+    // The same tinted, merged faces built in full and packed: each packed colour must be the one
+    // rounding of the full colour, whole or cut into cells, so packed scenery draws as it did.
+    [Fact]
+    public void A_packing_builder_keeps_each_colour_as_the_rounding_of_the_full_one()
+    {
+        static MeshBuilder Faces(MeshBuilder b)
+        {
+            var part = MeshBuilder.Box(Vector3.One, new Colour(0.9f, 0.31f, 0.47f, 0.8f));
+            b.Colour = new Colour(0.123f, 0.456f, 0.789f);
+            b.AddQuad(new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 0, 1), new Vector3(0, 0, 1), Vector3.UnitY);
+            b.Colour = new Colour(1.2f, -0.1f, 0.5f);
+            b.AddTriangle(new Vector3(5, 0, 0), new Vector3(6, 0, 0), new Vector3(5, 0, 1), Vector3.UnitY);
+            b.Add(part, new Vector3(9f, 0f, 0f), colour: new Colour(0.77f, 0.66f, 0.55f));
+            return b;
+        }
+        var full = Faces(new MeshBuilder());
+        var packed = Faces(new MeshBuilder { PackColours = true });
+        static int Cell(Vector3 a, Vector3 b, Vector3 c) => a.X < 4f ? 0 : a.X < 8f ? 1 : 2;
+
+        var wholeFull = full.ToMesh();
+        var wholePacked = packed.ToMesh();
+        var piecesFull = full.ToMeshes(3, Cell);
+        var piecesPacked = packed.ToMeshes(3, Cell);
+
+        Assert.Null(wholePacked.Colours);
+        Assert.Equal(wholeFull.Colours!.Select(Colour32.From), wholePacked.PackedColours!);
+        for (int c = 0; c < 3; c++)
+        {
+            Assert.Null(piecesPacked[c]!.Colours);
+            Assert.Equal(piecesFull[c]!.Colours!.Select(Colour32.From), piecesPacked[c]!.PackedColours!);
+            Assert.Equal(piecesFull[c]!.Vertices, piecesPacked[c]!.Vertices);
+        }
+    }
+
+    [Fact]
+    public void A_packed_mesh_merged_into_another_brings_its_colours()
+    {
+        var packed = new MeshBuilder { PackColours = true, Colour = new Colour(1f, 0.5f, 0f) };
+        packed.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+
+        var merged = new MeshBuilder().Add(packed.ToMesh(), Vector3.Zero, colour: new Colour(0.5f, 1f, 1f)).ToMesh();
+
+        Assert.All(merged.Colours!, c => Assert.Equal(new Colour(0.5f, 128 / 255f, 0f), c));
+    }
+
+    [Fact]
+    public void New_data_on_a_packed_mesh_replaces_its_packed_colours()
+    {
+        var packed = new MeshBuilder { PackColours = true };
+        packed.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        var mesh = packed.ToMesh();
+
+        mesh.SetData(mesh.Vertices, mesh.Indices, colours: [Colour.Red, Colour.Red, Colour.Red]);
+
+        Assert.Null(mesh.PackedColours);
+        Assert.All(mesh.Colours!, c => Assert.Equal(Colour.Red, c));
+    }
+
+    [Fact]
+    public void A_packed_mesh_wants_a_colour_for_every_vertex()
+    {
+        Assert.Throws<ArgumentException>(() => Mesh.Packed([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1, 2], null, [Colour32.White]));
+    }
+
     [Fact]
     public void An_untextured_builder_makes_meshes_without_texture_coordinates()
     {

@@ -58,16 +58,17 @@ internal sealed class WorldBuilder
 
     public Random Rng { get; }
 
-    // The scenery is drawn without pictures, so its meshes keep no texture coordinates.
-    public MeshBuilder Body { get; } = new() { Textured = false };
+    // The scenery is drawn without pictures, so its meshes keep no texture coordinates; it is
+    // only drawn, never merged again, so its colours are kept as the card takes them.
+    public MeshBuilder Body { get; } = new() { Textured = false, PackColours = true };
 
     /// <summary>The far stand-in of <see cref="Body"/>.</summary>
-    public MeshBuilder FarBody { get; } = new() { Textured = false };
+    public MeshBuilder FarBody { get; } = new() { Textured = false, PackColours = true };
 
     /// <summary>The distant stand-in of <see cref="Body"/>.</summary>
-    public MeshBuilder DistantBody { get; } = new() { Textured = false };
+    public MeshBuilder DistantBody { get; } = new() { Textured = false, PackColours = true };
 
-    public MeshBuilder Glow { get; } = new() { Textured = false };
+    public MeshBuilder Glow { get; } = new() { Textured = false, PackColours = true };
 
     public float Range(float a, float b) => a + (float)Rng.NextDouble() * (b - a);
 
