@@ -651,6 +651,13 @@ internal sealed class CanvasDrawer
         {
             return cached;
         }
+        return Relayout(text, rect, screen, pixels, bold);
+    }
+
+    // Apart from the look-up above: the measuring closures' state would otherwise be made on
+    // every call, each text each frame, though the layout is nearly always found.
+    private CachedText Relayout(Text text, RectTransform rect, Rectangle screen, float pixels, bool bold)
+    {
         var fonts = _painter.Fonts;
         float size = text.BestFit
             ? TextLayout.BestFit(text, text.MinFontSize * pixels, text.MaxFontSize * pixels, MathF.Max(1f, pixels), screen.Width, screen.Height, (s, px) => fonts.Measure(s, px, bold).X)
