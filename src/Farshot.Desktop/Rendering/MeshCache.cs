@@ -71,7 +71,7 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             int source = indexed ? v : mesh.Indices[v];
             var p = mesh.Vertices[source];
-            var n = mesh.Normals[source];
+            var n = mesh.NormalOf(source);
             positions[v * 3] = p.X;
             positions[v * 3 + 1] = p.Y;
             positions[v * 3 + 2] = p.Z;

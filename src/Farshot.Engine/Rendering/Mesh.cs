@@ -33,7 +33,25 @@ public sealed class Mesh
 
     public Vector3[] Vertices { get; private set; }
 
+    /// <summary>
+    /// Per-vertex normals; empty when the mesh keeps them shared instead (see
+    /// <see cref="SharedNormals"/>). <see cref="NormalOf"/> reads either.
+    /// </summary>
     public Vector3[] Normals { get; private set; }
+
+    /// <summary>
+    /// The distinct normals of a mesh made by <see cref="Packed"/>, each vertex naming its own in
+    /// <see cref="NormalIndices"/>; null when the mesh keeps <see cref="Normals"/>. A flat-shaded
+    /// face's corners share one normal, and a piece of scenery has some seven vertices for each
+    /// distinct normal.
+    /// </summary>
+    public Vector3[]? SharedNormals { get; private set; }
+
+    /// <summary>Each vertex's place in <see cref="SharedNormals"/>; null when the mesh keeps <see cref="Normals"/>.</summary>
+    public ushort[]? NormalIndices { get; private set; }
+
+    /// <summary>The normal of vertex <paramref name="vertex"/>, however the mesh keeps it.</summary>
+    public Vector3 NormalOf(int vertex) => NormalIndices is { } indices ? SharedNormals![indices[vertex]] : Normals[vertex];
 
     /// <summary>
     /// Per-vertex colours, multiplied with the material colour; null means white, unless the
@@ -61,7 +79,8 @@ public sealed class Mesh
     /// <summary>
     /// A mesh whose colours are kept packed (see <see cref="Colour32"/>): a quarter of their room,
     /// for a mesh that is drawn and never merged into another, where a tint would be applied to
-    /// colours already rounded.
+    /// colours already rounded. Its normals are kept shared (see <see cref="SharedNormals"/>),
+    /// each exactly as given, where there are few enough distinct ones.
     /// </summary>
     public static Mesh Packed(Vector3[] vertices, int[] indices, Vector3[]? normals, Colour32[] colours, Vector2[]? uvs = null, string name = "")
     {
@@ -69,7 +88,35 @@ public sealed class Mesh
         var mesh = new Mesh(vertices, indices, normals, uvs: uvs, name: name);
         CheckLength(colours, vertices.Length, nameof(colours));
         mesh.PackedColours = colours;
+        mesh.ShareNormals();
         return mesh;
+    }
+
+    // Normals alike to the bit share one entry (a normal of −0 stays apart from one of +0).
+    private void ShareNormals()
+    {
+        var places = new Dictionary<(uint, uint, uint), ushort>();
+        var shared = new List<Vector3>();
+        var indices = new ushort[Normals.Length];
+        for (int v = 0; v < Normals.Length; v++)
+        {
+            var n = Normals[v];
+            var bits = (BitConverter.SingleToUInt32Bits(n.X), BitConverter.SingleToUInt32Bits(n.Y), BitConverter.SingleToUInt32Bits(n.Z));
+            if (!places.TryGetValue(bits, out ushort place))
+            {
+                if (shared.Count > ushort.MaxValue)
+                {
+                    return;
+                }
+                place = (ushort)shared.Count;
+                places[bits] = place;
+                shared.Add(n);
+            }
+            indices[v] = place;
+        }
+        SharedNormals = [.. shared];
+        NormalIndices = indices;
+        Normals = [];
     }
 
     /// <summary>Replaces the data (colours kept in full) and bumps <see cref="Version"/>.</summary>
@@ -97,6 +144,8 @@ public sealed class Mesh
         Normals = normals ?? FaceNormals(vertices, indices);
         Colours = colours;
         PackedColours = null;
+        SharedNormals = null;
+        NormalIndices = null;
         Uvs = uvs;
         var bounds = Bounds.Empty;
         foreach (var v in vertices)
@@ -112,7 +161,8 @@ public sealed class Mesh
     {
         var colours = new Colour[Vertices.Length];
         Array.Fill(colours, colour);
-        return new Mesh(Vertices, Indices, Normals, colours, Uvs, Name);
+        var normals = NormalIndices is null ? Normals : Enumerable.Range(0, Vertices.Length).Select(NormalOf).ToArray();
+        return new Mesh(Vertices, Indices, normals, colours, Uvs, Name);
     }
 
     private static void CheckLength<T>(T[]? array, int expected, string name)

@@ -95,7 +95,7 @@ public sealed class MeshBuilder
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
             _positions.Add(Vector3.Transform(mesh.Vertices[i], transform));
-            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            var n = Vector3.TransformNormal(mesh.NormalOf(i), normalMatrix);
             _normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
             var c = mesh.Colours?[i] ?? mesh.PackedColours?[i].ToColour() ?? Colour.White;
             AddColour(colour is { } tint ? c * tint : c);

@@ -186,7 +186,28 @@ public class MeshBuilderTests
             Assert.Null(piecesPacked[c]!.Colours);
             Assert.Equal(piecesFull[c]!.Colours!.Select(Colour32.From), piecesPacked[c]!.PackedColours!);
             Assert.Equal(piecesFull[c]!.Vertices, piecesPacked[c]!.Vertices);
+            Assert.Equal(piecesFull[c]!.Normals, Enumerable.Range(0, piecesPacked[c]!.Vertices.Length).Select(piecesPacked[c]!.NormalOf));
         }
+        // A box's six faces, four corners each: one normal per face.
+        Assert.Equal(6, piecesPacked[2]!.SharedNormals!.Length);
+        Assert.Empty(piecesPacked[2]!.Normals);
+    }
+
+    // Kept shared, each normal must come back to the bit: a −0 is not a +0.
+    [Fact]
+    public void Shared_normals_come_back_exactly_as_given()
+    {
+        Vector3[] normals = [new(0f, 1f, 0f), new(-0f, 1f, 0f), new(0f, 1f, 0f), new(0.6f, 0.8f, 0f)];
+        var mesh = Mesh.Packed([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One], [0, 1, 2, 1, 2, 3], normals, [Colour32.White, Colour32.White, Colour32.White, Colour32.White]);
+
+        Assert.Equal(3, mesh.SharedNormals!.Length);
+        for (int v = 0; v < normals.Length; v++)
+        {
+            Assert.Equal(BitConverter.SingleToUInt32Bits(normals[v].X), BitConverter.SingleToUInt32Bits(mesh.NormalOf(v).X));
+            Assert.Equal(normals[v], mesh.NormalOf(v));
+        }
+        var recoloured = mesh.WithColour(Colour.Red);
+        Assert.Equal(normals, recoloured.Normals);
     }
 
     [Fact]
