@@ -51,6 +51,13 @@ internal static class WindowHost
         // them until the renderer is known: the software renderers that get the low budget are
         // where starting takes longest. The scene asks for the scenery once its first frame runs.
         var scenery = Task.Run(() => Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High));
+        // Building the opening scenery makes most of the start's garbage. Collected as soon as it
+        // is built, while this thread is still busy opening the window, the room it took is handed
+        // back before the first frame takes its own (the pictures and meshes sent to the card), so
+        // the two never add up; the window's thread, outside the runtime meanwhile, never waits for it.
+        _ = scenery.ContinueWith(_ => Farshot.Game.Content.Worlds.WorldKinds.OpeningPrepared, TaskScheduler.Default)
+            .Unwrap()
+            .ContinueWith(_ => HandBackStartingMemory(), TaskScheduler.Default);
         // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
         var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
         var icon = Task.Run(() => GameIcon.Draw(GameIcon.WindowSize));
@@ -277,9 +284,10 @@ internal static class WindowHost
     }
 
     /// <summary>
-    /// Once the opening scenery is built, one full collection gives back the memory its working
-    /// copies took: left to itself the collector keeps that room committed for a start that
-    /// never comes again, as a frame makes little garbage.
+    /// One full collection gives back the memory the start's working copies took: left to itself
+    /// the collector keeps that room committed for a start that never comes again, as a frame
+    /// makes little garbage. It runs once the opening scenery is built, and again after the first
+    /// frames, for what the scene, the first frame and the arrows' pictures left.
     /// </summary>
     private static void HandBackStartingMemory()
     {
