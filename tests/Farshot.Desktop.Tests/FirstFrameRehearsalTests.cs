@@ -53,7 +53,8 @@ public class FirstFrameRehearsalTests
         {
             if (rehearse)
             {
-                FirstFrameRehearsal.Perform(renderer, FirstFrameRehearsal.Stage(new Vector2(InterfaceFrames.Width, InterfaceFrames.Height)), InterfaceFrames.Width, InterfaceFrames.Height);
+                using var stage = FirstFrameRehearsal.Stage(new Vector2(InterfaceFrames.Width, InterfaceFrames.Height));
+                stage.Perform(renderer, () => true, InterfaceFrames.Width, InterfaceFrames.Height);
                 runtime.MakeCurrent();
             }
             frame = InterfaceFrames.Frame(runtime, renderer);

@@ -100,18 +100,12 @@ internal static class WindowHost
             // The fonts and shaders are readied while the scene may still be building.
             using var renderer = new FrameRenderer(fonts!.GetAwaiter().GetResult()) { Quality = quality };
             // While the game's scene is still being built, a stand-in of its first frame is drawn
-            // meanwhile; a scene already waiting is drawn at once.
-            // A stand-in that failed to build only leaves that work to the first frame.
+            // meanwhile, part by part; a scene already waiting is drawn at once. A stand-in that
+            // failed to build only leaves that work to the first frame.
             if (rehearsal is not null && ((IAsyncResult)rehearsal).AsyncWaitHandle.WaitOne() && rehearsal.IsCompletedSuccessfully)
             {
-                if (starting is { IsCompleted: false })
-                {
-                    FirstFrameRehearsal.Perform(renderer, rehearsal.Result, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                }
-                else
-                {
-                    rehearsal.Result.Dispose();
-                }
+                using var stage = rehearsal.Result;
+                stage.Perform(renderer, () => starting is { IsCompleted: false }, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
             using var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
             runtime.MakeCurrent();
@@ -312,7 +306,7 @@ internal static class WindowHost
         return runtime;
     }
 
-    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<EngineRuntime>? rehearsal, Task<FontAtlases>? fonts)
+    private static int NoWindowOpened(TextWriter error, Task<EngineRuntime>? starting, Task<FirstFrameRehearsal>? rehearsal, Task<FontAtlases>? fonts)
     {
         error.WriteLine(NoWindow);
         DisposeWhenDone(fonts);

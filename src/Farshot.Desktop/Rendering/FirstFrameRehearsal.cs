@@ -6,40 +6,63 @@ using Farshot.Engine.Rendering;
 namespace Farshot.Desktop.Rendering;
 
 /// <summary>
-/// A small stand-in of the game's first frame, drawn once while the game's own scene is still
-/// being built: a software renderer compiles a shader for every way of drawing the first time it
-/// meets it, and the frame's code runs for the first time too. Done on a stand-in, that work
-/// fills time the window would spend waiting anyway, and the game's first frame comes up sooner.
-/// It is drawn into the back buffer, which the first frame covers before it is ever shown.
+/// A small stand-in of the game's first frame, drawn while the game's own scene is still being
+/// built: a software renderer compiles a shader for every way of drawing the first time it meets
+/// it, and the frame's code runs for the first time too. Done on a stand-in, that work fills time
+/// the window would spend waiting anyway, and the game's first frame comes up sooner. It is drawn
+/// into the back buffer, which the first frame covers before it is ever shown. It comes in two
+/// parts, the world first and then the interface, so that a scene ready after the first does not
+/// wait for the second: that work is then done by the first frame itself.
 /// </summary>
-internal static class FirstFrameRehearsal
+internal sealed class FirstFrameRehearsal : IDisposable
 {
+    private readonly EngineRuntime[] _parts;
+
+    private FirstFrameRehearsal(EngineRuntime[] parts) => _parts = parts;
+
     /// <summary>
-    /// The stand-in's runtime, its first frame played: a sky with fog and a sun, solid faces of
-    /// both kinds the world uses (matte and with a metal highlight), unlit and see-through ones,
-    /// and an interface of rounded panels and outlined, shadowed text. It needs no window, so a
+    /// The stand-in, each part's first frame played: a sky with fog and a sun over solid faces of
+    /// both kinds the world uses (matte and with a metal highlight), unlit and see-through ones;
+    /// then an interface of rounded panels and outlined, shadowed text. It needs no window, so a
     /// worker builds it while the window opens.
     /// </summary>
-    public static EngineRuntime Stage(Vector2 screenSize)
-    {
-        var runtime = new EngineRuntime(new EngineOptions { LogToStandardError = false });
-        runtime.Input.ScreenSize = screenSize;
-        runtime.LoadScene(Build);
-        runtime.Tick(0f);
-        return runtime;
-    }
+    public static FirstFrameRehearsal Stage(Vector2 screenSize) => new([Part(screenSize, BuildWorld), Part(screenSize, BuildInterface)]);
 
-    /// <summary>Draws <paramref name="stage"/> once into the back buffer, then lets it go.</summary>
-    public static void Perform(FrameRenderer renderer, EngineRuntime stage, int width, int height)
+    /// <summary>
+    /// Draws the parts into the back buffer one after the other while <paramref name="stillWaiting"/>
+    /// says the game is not ready yet.
+    /// </summary>
+    public void Perform(FrameRenderer renderer, Func<bool> stillWaiting, int width, int height)
     {
-        using (stage)
+        foreach (var part in _parts)
         {
-            renderer.DrawFrame(stage, width, height);
+            if (!stillWaiting())
+            {
+                return;
+            }
+            renderer.DrawFrame(part, width, height);
             Raylib_cs.Rlgl.DrawRenderBatchActive();
         }
     }
 
-    private static void Build(Scene scene)
+    public void Dispose()
+    {
+        foreach (var part in _parts)
+        {
+            part.Dispose();
+        }
+    }
+
+    private static EngineRuntime Part(Vector2 screenSize, Action<Scene> build)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { LogToStandardError = false });
+        runtime.Input.ScreenSize = screenSize;
+        runtime.LoadScene(build);
+        runtime.Tick(0f);
+        return runtime;
+    }
+
+    private static void BuildWorld(Scene scene)
     {
         var camera = new GameObject("Camera");
         camera.Transform.Position = new Vector3(0f, 2f, -6f);
@@ -67,7 +90,10 @@ internal static class FirstFrameRehearsal
         AddSolid(scene, box, new Vector3(0f, 0f, 0f), new Material(new Colour(0.8f, 0.7f, 0.2f)) { Metallic = 0.6f });
         AddSolid(scene, box, new Vector3(1.5f, 0f, 0f), new Material(Colour.White) { Unlit = true, ReceivesFog = false });
         AddSolid(scene, box, new Vector3(0f, 1.5f, 0f), new Material(new Colour(1f, 1f, 1f, 0.5f)));
+    }
 
+    private static void BuildInterface(Scene scene)
+    {
         var canvas = InterfaceObjects.CreateCanvas("Interface", new Vector2(1080f, 1920f));
         var panel = InterfaceObjects.CreateElement("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 200f));
         var image = panel.AddComponent<Image>();
