@@ -78,7 +78,6 @@ public sealed class LocalisationTable
     public static Task ReadyInBackground() => Task.Run(static () =>
     {
         _ = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
-        _ = ResolveLanguage(FallbackLanguage, [FallbackLanguage]);
         _ = Parse("{\"ready\": \"yes\"}"u8.ToArray(), "", new Log(null, echoToStandardError: false));
     });
 
