@@ -19,9 +19,21 @@ internal static partial class NativeHeap
     /// </remarks>
     public const int OwnMappingFrom = 512 * 1024;
 
+    /// <summary>Free bytes a heap may keep at its top before it is shrunk.</summary>
+    /// <remarks>
+    /// Fixing the mapping size also stops glibc from raising this along with it, and at its own
+    /// starting value (128 KB) a heap shrank and grew again under the frames' native work, each
+    /// time faulting its pages back in: in a round with golden arrows and the house ad, one frame
+    /// in a hundred ran past 20 ms. A few megabytes at a heap's top keep that work in room already
+    /// held, and are still given back by <see cref="GiveBackFreeRoom"/>.
+    /// </remarks>
+    public const int KeepAtTop = 4 * 1024 * 1024;
+
+    private const int TrimThreshold = -1;
+
     private const int MmapThreshold = -3;
 
-    /// <summary>Fixes <see cref="OwnMappingFrom"/> where the game runs on glibc; true when it was taken.</summary>
+    /// <summary>Fixes <see cref="OwnMappingFrom"/> and <see cref="KeepAtTop"/> where the game runs on glibc; true when they were taken.</summary>
     public static bool Settle()
     {
         if (!OperatingSystem.IsLinux())
@@ -30,7 +42,7 @@ internal static partial class NativeHeap
         }
         try
         {
-            return MallOpt(MmapThreshold, OwnMappingFrom) == 1;
+            return MallOpt(MmapThreshold, OwnMappingFrom) == 1 && MallOpt(TrimThreshold, KeepAtTop) == 1;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
