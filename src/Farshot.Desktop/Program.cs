@@ -16,25 +16,34 @@ internal static class Program
         // the window writes nothing, and setting them up is slow the first time in a process.
         var output = new DeferredWriter(() => Console.Out);
         var error = new DeferredWriter(() => Console.Error);
-        var parsed = LaunchCommand.Parse(args, output, error);
-        if (parsed.Options is not { } options)
+        // A command line that cannot change the window lets it open at once, the longest step of
+        // a start, while a worker reads the line and sets the game going.
+        if (EarlyWindow.Suits(args) && WindowHost.CanOpen())
         {
-            return parsed.ExitCode;
+            var launching = Task.Run(() => Launch.Prepare(args, output, error, beginWindow: true));
+            bool open = WindowHost.OpenEarly();
+            var launch = launching.GetAwaiter().GetResult();
+            using var heldFolder = launch.FolderLock;
+            if (launch.Options is not { } early || early.Headless || !open)
+            {
+                if (open)
+                {
+                    WindowHost.CloseEarly();
+                }
+                return launch.Options switch
+                {
+                    null => launch.ExitCode,
+                    { Headless: true } headless => HeadlessHost.Run(headless, error),
+                    _ => WindowHost.EarlyWindowFailed(error, launch.Begun!),
+                };
+            }
+            return WindowHost.Run(early, error, launch.Begun, windowOpen: true, output: output);
         }
-        if (DataFolderCheck.Problem(options.DataDirectory) is { } problem)
+        var ready = Launch.Prepare(args, output, error, beginWindow: false);
+        using var folderLock = ready.FolderLock;
+        if (ready.Options is not { } options)
         {
-            error.WriteLine($"farshot: cannot keep saves in '{options.DataDirectory}': {problem}");
-            error.WriteLine("Choose another folder with --data-dir DIR.");
-            return LaunchCommand.UsageError;
-        }
-        using var folderLock = DataFolderLock.TryAcquire(options.DataDirectory, out var lockProblem);
-        if (folderLock is null)
-        {
-            error.WriteLine(lockProblem is null
-                ? $"farshot: another copy of the game is already playing on the data folder '{options.DataDirectory}'."
-                : $"farshot: cannot hold the data folder '{options.DataDirectory}': {lockProblem}");
-            error.WriteLine("Close the other copy, or play on another folder with --data-dir DIR.");
-            return LaunchCommand.UsageError;
+            return ready.ExitCode;
         }
         return options.Headless
             ? HeadlessHost.Run(options, error)

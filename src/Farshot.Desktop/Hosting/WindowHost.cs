@@ -33,41 +33,32 @@ internal static class WindowHost
     /// <paramref name="scene"/> replaces the game's scene, and <paramref name="beforeFrame"/> (for tests that
     /// drive the window from outside) runs at the start of every frame.
     /// </summary>
-    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
+    public static int Run(LaunchOptions options, TextWriter error, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null) =>
+        Run(options, error, begun: null, windowOpen: false, scene, output, beforeFrame);
+
+    /// <summary>
+    /// As <see cref="Run(LaunchOptions, TextWriter, Action{Scene}?, TextWriter?, Action{EngineRuntime}?)"/>,
+    /// going on from <paramref name="begun"/> (see <see cref="Begin"/>) and from the window
+    /// <see cref="OpenEarly"/> opened when <paramref name="windowOpen"/>.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter error, WindowStart? begun, bool windowOpen, Action<Scene>? scene = null, TextWriter? output = null, Action<EngineRuntime>? beforeFrame = null)
     {
-        if (!DisplayProbe.Available())
+        if (windowOpen && !OpenedAsAsked(options))
+        {
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+        if (!windowOpen && !CanOpen())
         {
             error.WriteLine(NoWindow);
             return 1;
         }
-        // Before any worker calls the window library: its messages must not reach standard output.
-        NativeLog.ToStandardError(TraceLogLevel.Warning);
         bool choose = options.Graphics == GraphicsQuality.Auto;
-        // Nothing but the window needs this thread, so the rest starts on workers while the window
-        // opens, even the first steps of setting it going. The game's scene goes first, as the
-        // longest; it is handed back to this thread, which runs every frame from then on.
-        var starting = options.CaptureIconsDirectory is null ? Task.Run(() => StartGame(options, scene)) : null;
-        // The scenery's far stand-ins serve only the low budget. Left to choose, the game builds
-        // them until the renderer is known: the software renderers that get the low budget are
-        // where starting takes longest. The scene asks for the scenery once its first frame runs.
-        var scenery = Task.Run(() => Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High));
-        // Building the opening scenery makes most of the start's garbage. Collected as soon as it
-        // is built, while this thread is still busy opening the window, the room it took is handed
-        // back before the first frame takes its own (the pictures and meshes sent to the card), so
-        // the two never add up; the window's thread, outside the runtime meanwhile, never waits for it.
-        _ = scenery.ContinueWith(_ => Farshot.Game.Content.Worlds.WorldKinds.OpeningPrepared, TaskScheduler.Default)
-            .Unwrap()
-            .ContinueWith(_ => HandBackStartingMemory(), TaskScheduler.Default);
-        // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
-        var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
-        var icon = Task.Run(() => GameIcon.Draw(GameIcon.WindowSize));
-        var rehearsal = starting is not null && scene is null
-            ? Task.Run(() => FirstFrameRehearsal.Stage(new Vector2(options.Width, options.Height)))
-            : null;
+        var (starting, scenery, fonts, icon, rehearsal) = begun ?? Begin(options, scene);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
         // as a software renderer wants them, and shown as it is; a graphics card gets a new window with them.
-        if (!OpenWindow(options, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
+        if (!windowOpen && !OpenWindow(options.Width, options.Height, multisample: options.Graphics == GraphicsQuality.High, hidden: choose))
         {
             return NoWindowOpened(error, starting, rehearsal, fonts);
         }
@@ -79,7 +70,7 @@ internal static class WindowHost
         if (choose && quality == GraphicsQuality.High)
         {
             Raylib.CloseWindow();
-            if (!OpenWindow(options, multisample: true, hidden: false))
+            if (!OpenWindow(options.Width, options.Height, multisample: true, hidden: false))
             {
                 return NoWindowOpened(error, starting, rehearsal, fonts);
             }
@@ -144,6 +135,75 @@ internal static class WindowHost
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>
+    /// Sets going on workers everything of a window run that does not need the window, while
+    /// the window opens: the scene, the scenery, the fonts, the icon and the first frame's
+    /// stand-in. Call <see cref="CanOpen"/> first.
+    /// </summary>
+    public static WindowStart Begin(LaunchOptions options, Action<Scene>? scene = null)
+    {
+        // Nothing but the window needs this thread, so the rest starts on workers while the window
+        // opens, even the first steps of setting it going. The game's scene goes first, as the
+        // longest; it is handed back to this thread, which runs every frame from then on.
+        var starting = options.CaptureIconsDirectory is null ? Task.Run(() => StartGame(options, scene)) : null;
+        // The scenery's far stand-ins serve only the low budget. Left to choose, the game builds
+        // them until the renderer is known: the software renderers that get the low budget are
+        // where starting takes longest. The scene asks for the scenery once its first frame runs.
+        var scenery = Task.Run(() => Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: options.Graphics != GraphicsQuality.High));
+        // Building the opening scenery makes most of the start's garbage. Collected as soon as it
+        // is built, while this thread is still busy opening the window, the room it took is handed
+        // back before the first frame takes its own (the pictures and meshes sent to the card), so
+        // the two never add up; the window's thread, outside the runtime meanwhile, never waits for it.
+        _ = scenery.ContinueWith(_ => Farshot.Game.Content.Worlds.WorldKinds.OpeningPrepared, TaskScheduler.Default)
+            .Unwrap()
+            .ContinueWith(_ => HandBackStartingMemory(), TaskScheduler.Default);
+        // The fonts' glyphs are rasterised meanwhile too; only sending them to the card waits for the window.
+        var fonts = options.CaptureIconsDirectory is null ? Task.Run(() => FontAtlases.RasteriseAsync(GameFonts.DefaultFolder)) : null;
+        var icon = Task.Run(() => GameIcon.Draw(GameIcon.WindowSize));
+        var rehearsal = starting is not null && scene is null
+            ? Task.Run(() => FirstFrameRehearsal.Stage(new Vector2(options.Width, options.Height)))
+            : null;
+        return new WindowStart(starting, scenery, fonts, icon, rehearsal);
+    }
+
+    /// <summary>
+    /// False when no window can open here. Otherwise also sends the window library's messages
+    /// to standard error, which must come before any worker calls the library: they must not
+    /// reach standard output.
+    /// </summary>
+    public static bool CanOpen()
+    {
+        if (!DisplayProbe.Available())
+        {
+            return false;
+        }
+        NativeLog.ToStandardError(TraceLogLevel.Warning);
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the window a run with no size and no graphics setting given opens (see
+    /// <see cref="EarlyWindow"/>), hidden until the game knows its renderer; false when it did
+    /// not open. Call <see cref="CanOpen"/> first.
+    /// </summary>
+    public static bool OpenEarly() =>
+        OpenWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, multisample: false, hidden: true);
+
+    /// <summary>Tells a run whose early window did not open that there is no window, and closes what <paramref name="begun"/> opened.</summary>
+    public static int EarlyWindowFailed(TextWriter error, WindowStart begun) =>
+        NoWindowOpened(error, begun.Starting, begun.Rehearsal, begun.Fonts);
+
+    /// <summary>Closes the window <see cref="OpenEarly"/> opened, for a run that turned out not to want it.</summary>
+    public static void CloseEarly() => Raylib.CloseWindow();
+
+    // The window opened early is the one these options would open: no size, no setting, no icons.
+    private static bool OpenedAsAsked(LaunchOptions options) =>
+        !options.SizeGiven
+        && options.Width == LaunchOptions.DefaultWidth
+        && options.Height == LaunchOptions.DefaultHeight
+        && options.Graphics == GraphicsQuality.Auto
+        && options.CaptureIconsDirectory is null;
 
     private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, WindowSettings window, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame, Action? afterFirstFrame)
     {
@@ -331,7 +391,7 @@ internal static class WindowHost
         }
     }
 
-    private static bool OpenWindow(LaunchOptions options, bool multisample, bool hidden)
+    private static bool OpenWindow(int width, int height, bool multisample, bool hidden)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (multisample)
@@ -343,7 +403,7 @@ internal static class WindowHost
             flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Farshot");
+        Raylib.InitWindow(width, height, "Farshot");
         return Raylib.IsWindowReady();
     }
 
