@@ -20,6 +20,10 @@ internal static class Program
         // a start, while a worker reads the line and sets the game going.
         if (EarlyWindow.Suits(args) && WindowHost.CanOpen())
         {
+            // The opening scenery, the longest of the game's own work, is started before the line
+            // is read as well: a window that opens early leaves the graphics setting to the
+            // renderer, so the scenery is what it would be set going with.
+            _ = Task.Run(() => Farshot.Game.Content.Worlds.WorldKinds.PrepareInBackground(farStandIns: true));
             var launching = Task.Run(() => Launch.Prepare(args, output, error, beginWindow: true));
             bool open = WindowHost.OpenEarly();
             var launch = launching.GetAwaiter().GetResult();

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Farshot.Game.Course;
 
 namespace Farshot.Game.Content.Worlds;
@@ -28,13 +27,18 @@ public static class WorldKinds
     /// </summary>
     public static void PrepareInBackground(bool farStandIns = true)
     {
-        if (Interlocked.Exchange(ref s_preparing, 1) != 0)
+        // Under the lock, so that a second caller returns only once the first has set the
+        // building going, and finds it in OpeningPrepared.
+        lock (s_restLock)
         {
-            return;
+            if (s_opening is not null)
+            {
+                return;
+            }
+            FarStandIns = farStandIns;
+            // Handed out one by one in order rather than in chunks: the nearest world goes first.
+            s_opening = Build(FilledAtStart().Select(kind => new VariantJob(kind, 0)));
         }
-        FarStandIns = farStandIns;
-        // Handed out one by one in order rather than in chunks: the nearest world goes first.
-        s_opening = Build(FilledAtStart().Select(kind => (kind, 0)));
     }
 
     /// <summary>Done when the variants <see cref="PrepareInBackground"/> started are built (at once when it was not called).</summary>
@@ -54,7 +58,7 @@ public static class WorldKinds
             if (s_further is null)
             {
                 var opening = FilledAtStart().ToHashSet();
-                s_further = Build(All.Where(kind => !opening.Contains(kind)).Select(kind => (kind, 0)), meanwhile: true);
+                s_further = Build(All.Where(kind => !opening.Contains(kind)).Select(kind => new VariantJob(kind, 0)), meanwhile: true);
             }
             return s_further;
         }
@@ -74,7 +78,7 @@ public static class WorldKinds
             {
                 int most = All.Max(kind => kind.VariantCount);
                 s_rest = Build(Enumerable.Range(1, Math.Max(0, most - 1))
-                    .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => (kind, i))), meanwhile: true);
+                    .SelectMany(i => All.Where(kind => i < kind.VariantCount).Select(kind => new VariantJob(kind, i))), meanwhile: true);
             }
             return s_rest;
         }
@@ -103,13 +107,30 @@ public static class WorldKinds
     /// them, one at a time (<paramref name="meanwhile"/>) when they are wanted only later in a
     /// flight, so that their working copies and their work never crowd the frames being played.
     /// </summary>
-    private static Task Build(IEnumerable<(WorldKind Kind, int Variant)> variants, bool meanwhile = false)
+    private static Task Build(IEnumerable<VariantJob> variants, bool meanwhile = false)
     {
-        // A few at a time: each build holds its working copies until it finishes.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = meanwhile ? 1 : Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-        var queue = Partitioner.Create(variants.ToArray(), EnumerablePartitionerOptions.NoBuffering);
-        return Task.Run(() => Parallel.ForEach(queue, options, v => v.Kind.Variant(v.Variant)));
+        // A few at a time: each build holds its working copies until it finishes. Plain workers
+        // take the next one in turn: a parallel loop's own first start took some fifteen
+        // milliseconds, in front of the opening's worlds on the way to the first frame.
+        var jobs = variants.ToArray();
+        int workers = Math.Clamp(meanwhile ? 1 : Environment.ProcessorCount / 2, 1, Math.Max(1, Math.Min(4, jobs.Length)));
+        int next = -1;
+        var running = new Task[workers];
+        for (int w = 0; w < workers; w++)
+        {
+            running[w] = Task.Run(() =>
+            {
+                for (int k = Interlocked.Increment(ref next); k < jobs.Length; k = Interlocked.Increment(ref next))
+                {
+                    jobs[k].Kind.Variant(jobs[k].Variant);
+                }
+            });
+        }
+        return Task.WhenAll(running);
     }
+
+    /// <summary>One variant of one kind to build.</summary>
+    private sealed record VariantJob(WorldKind Kind, int Variant);
 
     /// <summary>
     /// Sets <see cref="FarStandIns"/> once the graphics budget is known, after the scenery has
@@ -118,7 +139,6 @@ public static class WorldKinds
     /// </summary>
     public static void SettleFarStandIns(bool farStandIns) => FarStandIns = farStandIns;
 
-    private static int s_preparing;
     private static Task? s_opening;
     private static readonly Lock s_restLock = new();
     private static Task? s_further;
