@@ -199,11 +199,7 @@ internal static class WindowHost
 
     // The window opened early is the one these options would open: no size, no setting, no icons.
     private static bool OpenedAsAsked(LaunchOptions options) =>
-        !options.SizeGiven
-        && options.Width == LaunchOptions.DefaultWidth
-        && options.Height == LaunchOptions.DefaultHeight
-        && options.Graphics == GraphicsQuality.Auto
-        && options.CaptureIconsDirectory is null;
+        !options.SizeGiven && options.Graphics == GraphicsQuality.Auto && options.CaptureIconsDirectory is null;
 
     private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, WindowSettings window, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame, Action? afterFirstFrame)
     {

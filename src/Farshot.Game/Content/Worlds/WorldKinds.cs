@@ -29,7 +29,7 @@ public static class WorldKinds
     {
         // Under the lock, so that a second caller returns only once the first has set the
         // building going, and finds it in OpeningPrepared.
-        lock (s_restLock)
+        lock (s_buildLock)
         {
             if (s_opening is not null)
             {
@@ -53,7 +53,7 @@ public static class WorldKinds
     /// </summary>
     public static Task PrepareFurtherInBackground()
     {
-        lock (s_restLock)
+        lock (s_buildLock)
         {
             if (s_further is null)
             {
@@ -72,7 +72,7 @@ public static class WorldKinds
     /// </summary>
     public static Task PrepareRestInBackground()
     {
-        lock (s_restLock)
+        lock (s_buildLock)
         {
             if (s_rest is null)
             {
@@ -113,7 +113,7 @@ public static class WorldKinds
         // take the next one in turn: a parallel loop's own first start took some fifteen
         // milliseconds, in front of the opening's worlds on the way to the first frame.
         var jobs = variants.ToArray();
-        int workers = Math.Clamp(meanwhile ? 1 : Environment.ProcessorCount / 2, 1, Math.Max(1, Math.Min(4, jobs.Length)));
+        int workers = Math.Min(meanwhile ? 1 : Math.Clamp(Environment.ProcessorCount / 2, 1, 4), Math.Max(1, jobs.Length));
         int next = -1;
         var running = new Task[workers];
         for (int w = 0; w < workers; w++)
@@ -140,7 +140,7 @@ public static class WorldKinds
     public static void SettleFarStandIns(bool farStandIns) => FarStandIns = farStandIns;
 
     private static Task? s_opening;
-    private static readonly Lock s_restLock = new();
+    private static readonly Lock s_buildLock = new();
     private static Task? s_further;
     private static Task? s_rest;
 
