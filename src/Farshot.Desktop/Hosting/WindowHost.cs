@@ -54,6 +54,7 @@ internal static class WindowHost
             return 1;
         }
         bool choose = options.Graphics == GraphicsQuality.Auto;
+        Task? closing = null;
         var (starting, scenery, fonts, icon, rehearsal) = begun ?? Begin(options, scene);
         // Samples per pixel are fixed when a window opens, and only an open window can say which
         // renderer it got. Left to choose, the game asks a hidden window first: without samples,
@@ -98,41 +99,69 @@ internal static class WindowHost
                 using var stage = rehearsal.Result;
                 stage.Perform(renderer, () => starting is { IsCompleted: false }, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
-            using var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
-            runtime.MakeCurrent();
-            var window = new WindowSettings(GameSettings.For(runtime));
-            if (!options.SizeGiven)
+            var runtime = starting?.GetAwaiter().GetResult() ?? GameStart.Create(options, scene);
+            try
             {
-                var (width, height) = window.StartSize(options);
-                FitToMonitor(width, height);
-            }
-            using var signals = QuitSignals.Listen(runtime.Application);
-            runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
-            if (!renderer.Scene.ShaderCompiled)
-            {
-                runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
-            }
-            Action? afterFirstFrame = null;
-            if (scene is null)
-            {
-                // The skins' pictures are drawn from their models once the first frame is up: the
-                // home screen shows none of them, and the player sees it that much sooner. So is
-                // the code that writes a round's analytics line readied, away from the landing.
-                renderer.Attach(runtime);
-                afterFirstFrame = () =>
+                runtime.MakeCurrent();
+                var window = new WindowSettings(GameSettings.For(runtime));
+                if (!options.SizeGiven)
                 {
-                    IconStudio.DrawInterfaceIcons(runtime.Scene);
-                    Tallowmere.PrepareInBackground();
-                };
+                    var (width, height) = window.StartSize(options);
+                    FitToMonitor(width, height);
+                }
+                using var signals = QuitSignals.Listen(runtime.Application);
+                runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
+                if (!renderer.Scene.ShaderCompiled)
+                {
+                    runtime.Log.Warning("The lighting shader did not compile; the world is drawn unlit.");
+                }
+                Action? afterFirstFrame = null;
+                if (scene is null)
+                {
+                    // The skins' pictures are drawn from their models once the first frame is up: the
+                    // home screen shows none of them, and the player sees it that much sooner. So is
+                    // the code that writes a round's analytics line readied, away from the landing.
+                    renderer.Attach(runtime);
+                    afterFirstFrame = () =>
+                    {
+                        IconStudio.DrawInterfaceIcons(runtime.Scene);
+                        Tallowmere.PrepareInBackground();
+                    };
+                }
+                using var sounds = new SoundPlayer();
+                output ??= Console.Out;
+                var bot = GameStart.CreateBot(options, runtime, output);
+                int code = Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
+                // The game's last saves and the closing of its store wait on the disk, and taking
+                // the window down on the display: side by side, the run ends the sooner. From here
+                // this thread only releases the sounds, the pictures and the window, none of which
+                // the game's quitting touches.
+                closing = Task.Run(() => Quit(runtime));
+                return code;
             }
-            using var sounds = new SoundPlayer();
-            output ??= Console.Out;
-            var bot = GameStart.CreateBot(options, runtime, output);
-            return Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
+            finally
+            {
+                // A frame that failed leaves the game without its quitting, as it always has.
+                if (closing is null)
+                {
+                    runtime.Dispose();
+                }
+            }
         }
         finally
         {
             Raylib.CloseWindow();
+            // The run is over only once the game has quit and its saves are closed.
+            closing?.GetAwaiter().GetResult();
+        }
+    }
+
+    private static void Quit(EngineRuntime runtime)
+    {
+        using (runtime)
+        {
+            runtime.MakeCurrent();
+            runtime.Application.NotifyQuitting();
         }
     }
 
@@ -324,7 +353,6 @@ internal static class WindowHost
         }
         stats?.Report(output);
         window.RememberSize();
-        runtime.Application.NotifyQuitting();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {
             lastFrame.SavePng(path);
