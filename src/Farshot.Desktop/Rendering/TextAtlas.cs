@@ -71,9 +71,19 @@ internal sealed unsafe class TextAtlas : IDisposable
             {
                 Raylib.UnloadTexture(_atlas);
             }
-            var blank = Raylib.GenImageColor(wanted, wanted, new Color(0, 0, 0, 0));
-            _atlas = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
+            // Sent blank from memory the system hands over already cleared: filling a picture
+            // pixel by pixel first cost several milliseconds of the first frame.
+            void* blank = System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)wanted * (nuint)wanted * 4);
+            try
+            {
+                uint id = Rlgl.LoadTexture(blank, wanted, wanted, PixelFormat.UncompressedR8G8B8A8, 1);
+                // A texture the card refused stays unmade, and is asked for again next frame.
+                _atlas = id == 0 ? default : new Texture2D { Id = id, Width = wanted, Height = wanted, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(blank);
+            }
             Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
             Reset();
         }
