@@ -149,4 +149,20 @@ public class QuitTests
             Delete(folder);
         }
     }
+
+    [Fact]
+    public void A_quit_request_made_before_the_game_is_there_quits_it_as_soon_as_it_is()
+    {
+        using var signals = QuitSignals.Listen();
+        // The first request holds the process for the game's own quit, even with no game yet.
+        Assert.True(signals.Request());
+        var application = new Farshot.Engine.Application.AppInfo();
+        Assert.False(application.QuitRequested);
+
+        signals.Attach(application);
+
+        Assert.True(application.QuitRequested);
+        // A second one is not held back: a stuck start can still be stopped.
+        Assert.False(signals.Request());
+    }
 }

@@ -10,19 +10,26 @@ namespace Farshot.Desktop.Hosting;
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
-    private readonly AppInfo _application;
+    private readonly object _lock = new();
     private readonly List<PosixSignalRegistration> _registrations = new();
+    private AppInfo? _application;
     private int _requests;
-
-    private QuitSignals(AppInfo application)
-    {
-        _application = application;
-    }
 
     /// <summary>Listens until disposed.</summary>
     public static QuitSignals Listen(AppInfo application)
     {
-        var signals = new QuitSignals(application);
+        var signals = Listen();
+        signals.Attach(application);
+        return signals;
+    }
+
+    /// <summary>
+    /// Listens until disposed, before the game is there to quit: a request that comes meanwhile
+    /// quits the game as soon as <see cref="Attach"/> hands it over, before its first frame.
+    /// </summary>
+    public static QuitSignals Listen()
+    {
+        var signals = new QuitSignals();
         Console.CancelKeyPress += signals.OnCancelKeyPress;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT })
         {
@@ -48,14 +55,30 @@ internal sealed class QuitSignals : IDisposable
         _registrations.Clear();
     }
 
+    /// <summary>The game the requests quit, from now on and for any already made.</summary>
+    public void Attach(AppInfo application)
+    {
+        lock (_lock)
+        {
+            _application = application;
+            if (_requests > 0)
+            {
+                application.Quit();
+            }
+        }
+    }
+
     private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e) => e.Cancel = Request();
 
     private void OnSignal(PosixSignalContext context) => context.Cancel = Request();
 
     /// <summary>Asks the loop to end; true (hold the process) the first time, false after, so a stuck game can still be stopped.</summary>
-    private bool Request()
+    internal bool Request()
     {
-        _application.Quit();
-        return Interlocked.Increment(ref _requests) == 1;
+        lock (_lock)
+        {
+            _application?.Quit();
+            return ++_requests == 1;
+        }
     }
 }

@@ -91,6 +91,11 @@ internal static class WindowHost
             GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
             // The fonts and shaders are readied while the scene may still be building.
             using var renderer = new FrameRenderer(fonts!.GetAwaiter().GetResult()) { Quality = quality };
+            // What the loop needs whatever the game is comes first, before the stand-in: a
+            // connection to the display of its own for quick clicks, and the system's quit
+            // requests. The stand-in is only drawn while the game is not there yet.
+            using var devices = new DeviceInput();
+            using var signals = QuitSignals.Listen();
             // While the game's scene is still being built, a stand-in of its first frame is drawn
             // meanwhile, part by part; a scene already waiting is drawn at once. A stand-in that
             // failed to build only leaves that work to the first frame.
@@ -109,7 +114,7 @@ internal static class WindowHost
                     var (width, height) = window.StartSize(options);
                     FitToMonitor(width, height);
                 }
-                using var signals = QuitSignals.Listen(runtime.Application);
+                signals.Attach(runtime.Application);
                 runtime.Log.Info($"Graphics: {quality.ToString().ToLowerInvariant()} on {rendererName ?? "an unnamed renderer"}.");
                 if (!renderer.Scene.ShaderCompiled)
                 {
@@ -131,7 +136,7 @@ internal static class WindowHost
                 using var sounds = new SoundPlayer();
                 output ??= Console.Out;
                 var bot = GameStart.CreateBot(options, runtime, output);
-                int code = Loop(runtime, renderer, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
+                int code = Loop(runtime, renderer, devices, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
                 // The game's last saves and the closing of its store wait on the disk, and taking
                 // the window down on the display: side by side, the run ends the sooner. From here
                 // this thread only releases the sounds, the pictures and the window, none of which
@@ -230,7 +235,7 @@ internal static class WindowHost
     private static bool OpenedAsAsked(LaunchOptions options) =>
         !options.SizeGiven && options.Graphics == GraphicsQuality.Auto && options.CaptureIconsDirectory is null;
 
-    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, SoundPlayer sounds, WindowSettings window, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame, Action? afterFirstFrame)
+    private static int Loop(EngineRuntime runtime, FrameRenderer renderer, DeviceInput devices, SoundPlayer sounds, WindowSettings window, LaunchOptions options, Autoplay.AutoplayBot? bot, TextWriter error, TextWriter output, Action<EngineRuntime>? beforeFrame, Action? afterFirstFrame)
     {
         int code = 0;
         int frameRate = -1;
@@ -243,7 +248,6 @@ internal static class WindowHost
         var stats = options.FrameStats ? new FrameStats() : null;
         var rumble = new GamepadRumble();
         Task? scenery = null;
-        using var devices = new DeviceInput();
         while (true)
         {
             stats?.FrameStarted();
