@@ -14,8 +14,8 @@ public sealed class Gradient
     public Gradient(IEnumerable<GradientColourKey> colourKeys, IEnumerable<GradientAlphaKey>? alphaKeys = null)
     {
         ArgumentNullException.ThrowIfNull(colourKeys);
-        _colourKeys = colourKeys.OrderBy(k => k.Time).ToArray();
-        _alphaKeys = (alphaKeys ?? []).OrderBy(k => k.Time).ToArray();
+        _colourKeys = ByTime(colourKeys, static k => k.Time);
+        _alphaKeys = alphaKeys is null ? [] : ByTime(alphaKeys, static k => k.Time);
     }
 
     /// <summary>A gradient through colours given as (time, colour) pairs, alpha included.</summary>
@@ -31,6 +31,27 @@ public sealed class Gradient
     /// <summary>A two-colour ramp from <paramref name="from"/> at 0 to <paramref name="to"/> at 1.</summary>
     public static Gradient Between(Colour from, Colour to) =>
         new(new GradientColourKey(0f, from), new GradientColourKey(1f, to));
+
+    /// <summary>
+    /// The keys in time order, those that share a time in the order given. A handful of keys,
+    /// nearly always written in order, is sorted in place here: a sorting query over them was
+    /// put together afresh, the first time, on the way to the first frame.
+    /// </summary>
+    private static T[] ByTime<T>(IEnumerable<T> keys, Func<T, float> time)
+    {
+        var sorted = keys is T[] given ? (T[])given.Clone() : keys.ToArray();
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            int j = i - 1;
+            for (; j >= 0 && time(sorted[j]) > time(key); j--)
+            {
+                sorted[j + 1] = sorted[j];
+            }
+            sorted[j + 1] = key;
+        }
+        return sorted;
+    }
 
     /// <summary>The colour at <paramref name="t"/>; opaque white for a gradient without colour keys.</summary>
     public Colour Evaluate(float t)

@@ -28,7 +28,14 @@ public class CanvasScaler : Component
     public CanvasScaleMode ScaleMode
     {
         get => _scaleMode;
-        set => Set(ref _scaleMode, value);
+        set
+        {
+            if (_scaleMode != value)
+            {
+                _scaleMode = value;
+                Refresh();
+            }
+        }
     }
 
     /// <summary>The screen size, in canvas units, the layout was made for.</summary>
@@ -41,7 +48,14 @@ public class CanvasScaler : Component
     public ScreenMatchMode ScreenMatchMode
     {
         get => _matchMode;
-        set => Set(ref _matchMode, value);
+        set
+        {
+            if (_matchMode != value)
+            {
+                _matchMode = value;
+                Refresh();
+            }
+        }
     }
 
     /// <summary>0 matches the width, 1 the height, values between blend them; clamped to 0..1 when used.</summary>
@@ -136,6 +150,7 @@ public class CanvasScaler : Component
         pixelsPerUnit = _pendingPixelsPerUnit;
     }
 
+    // Enum settings compare in their own setters, as a graphic's do (see Graphic.SetField).
     private void Set<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))

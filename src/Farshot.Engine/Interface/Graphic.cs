@@ -54,7 +54,11 @@ public abstract class Graphic : Component
     /// <summary>Records a change of appearance.</summary>
     protected void MarkChanged() => Version++;
 
-    /// <summary>Sets a field and records a change when the value differs.</summary>
+    /// <summary>
+    /// Sets a field and records a change when the value differs. Fields of an enum type compare
+    /// in their own setters instead: the shared comparison of an enum builds its comparer by
+    /// reflection and compiles it the first time, and every interface element meets it at start.
+    /// </summary>
     protected void SetField<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))

@@ -41,20 +41,41 @@ public sealed class Image : Graphic
     public ImageType Type
     {
         get => _type;
-        set => SetField(ref _type, value);
+        set
+        {
+            if (_type != value)
+            {
+                _type = value;
+                MarkChanged();
+            }
+        }
     }
 
     public FillMethod FillMethod
     {
         get => _fillMethod;
-        set => SetField(ref _fillMethod, value);
+        set
+        {
+            if (_fillMethod != value)
+            {
+                _fillMethod = value;
+                MarkChanged();
+            }
+        }
     }
 
     /// <summary>The edge the fill starts from (left by default; a radial gauge usually starts at the top).</summary>
     public FillOrigin FillOrigin
     {
         get => _fillOrigin;
-        set => SetField(ref _fillOrigin, value);
+        set
+        {
+            if (_fillOrigin != value)
+            {
+                _fillOrigin = value;
+                MarkChanged();
+            }
+        }
     }
 
     /// <summary>Whether a radial fill turns clockwise on screen from its origin.</summary>

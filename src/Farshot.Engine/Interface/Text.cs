@@ -61,7 +61,14 @@ public sealed class Text : Graphic
     public Alignment Alignment
     {
         get => _alignment;
-        set => SetField(ref _alignment, value);
+        set
+        {
+            if (_alignment != value)
+            {
+                _alignment = value;
+                MarkChanged();
+            }
+        }
     }
 
     /// <summary>Whether long lines wrap at the rectangle's width.</summary>
