@@ -145,11 +145,13 @@ internal sealed class CanvasDrawer
         int id = RuntimeHelpers.GetHashCode(graphic);
         a.Add(id);
         b.Add(graphic.Version);
-        a.Add(item.Colour);
-        b.Add(item.ScreenRect);
-        a.Add(item.IsClipped ? item.Clip : default);
+        // The pieces' own hashes are folded in, as the generic adds would: those were compiled
+        // afresh for each of the engine's structs in the first frame.
+        a.Add(item.Colour.GetHashCode());
+        b.Add(item.ScreenRect.GetHashCode());
+        a.Add((item.IsClipped ? item.Clip : default).GetHashCode());
         b.Add(rect.CanvasRotation);
-        a.Add(rect.ScreenScale);
+        a.Add(rect.ScreenScale.GetHashCode());
         b.Add(id ^ graphic.Version);
         switch (graphic)
         {
@@ -251,6 +253,11 @@ internal sealed class CanvasDrawer
 
     private void DrawLabels(EngineRuntime runtime)
     {
+        // Nearly always none: a game's frame queues labels only in a development run.
+        if (runtime.Interface.Labels.Count == 0)
+        {
+            return;
+        }
         foreach (var label in runtime.Interface.Labels.Items)
         {
             DrawLabel(label);
@@ -663,7 +670,11 @@ internal sealed class CanvasDrawer
             ? TextLayout.BestFit(text, text.MinFontSize * pixels, text.MaxFontSize * pixels, MathF.Max(1f, pixels), screen.Width, screen.Height, (s, px) => fonts.Measure(s, px, bold).X)
             : text.FontSize * pixels;
         var lines = TextLayout.Lines(text.Value, text.Wrap ? screen.Width : null, s => fonts.Measure(s, size, bold).X);
-        var widths = lines.Select(l => fonts.Measure(l, size, bold).X).ToArray();
+        var widths = new float[lines.Count];
+        for (int i = 0; i < widths.Length; i++)
+        {
+            widths[i] = fonts.Measure(lines[i], size, bold).X;
+        }
         var layout = new CachedText(text.Version, rect.LayoutVersion, screen.Width, screen.Height, pixels, size, lines, widths);
         _layouts.AddOrUpdate(text, layout);
         return layout;

@@ -23,8 +23,8 @@ public sealed class InputState
     private Vector2 _joystickAxes;
     private Vector2 _gamepadAxes;
     private readonly ButtonStates _buttons = new();
-    private readonly HashSet<Key> _keysDown = new();
-    private readonly HashSet<Key> _nextKeysDown = new();
+    private HashSet<Key> _keysDown = new();
+    private HashSet<Key> _nextKeysDown = new();
 
     private readonly StringBuilder _nextTyped = new();
     private EditKeys _nextEditKeys;
@@ -154,8 +154,9 @@ public sealed class InputState
         }
         _nextPressed = false;
         _nextReleased = false;
-        _keysDown.Clear();
-        _keysDown.UnionWith(_nextKeysDown);
+        // The two sets trade places rather than one being copied into the other: the copy went
+        // through the set as a plain sequence, compiled afresh in the first frame.
+        (_keysDown, _nextKeysDown) = (_nextKeysDown, _keysDown);
         _nextKeysDown.Clear();
 
         _buttons.BeginFrame();

@@ -150,10 +150,20 @@ public class CanvasScaler : Component
         pixelsPerUnit = _pendingPixelsPerUnit;
     }
 
-    // Enum settings compare in their own setters, as a graphic's do (see Graphic.SetField).
-    private void Set<T>(ref T field, T value)
+    // Each kind of setting compares without the shared comparison, as a graphic's do (see
+    // Graphic.SetField), and enum settings in their own setters.
+    private void Set(ref float field, float value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
+        if (!field.Equals(value))
+        {
+            field = value;
+            Refresh();
+        }
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (!field.Equals(value))
         {
             field = value;
             Refresh();

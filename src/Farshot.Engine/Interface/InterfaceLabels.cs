@@ -26,6 +26,16 @@ public sealed class InterfaceLabels
         }
     }
 
+    /// <summary>How many labels are queued for the current frame.</summary>
+    public int Count
+    {
+        get
+        {
+            Roll();
+            return _labels.Count;
+        }
+    }
+
     /// <summary>Queues a black label of the default size, top-left aligned.</summary>
     public void Label(Rect rect, string text) => Label(rect, text, 24f, Colour.Black, Alignment.UpperLeft);
 

@@ -13,7 +13,12 @@ internal sealed class PendingChanges
     /// <summary>True when a delete-all waits: keys not changed since then read as missing.</summary>
     public bool ClearsAll { get; private set; }
 
-    public IReadOnlyList<PendingChange> InOrder => _changes;
+    /// <summary>
+    /// The change at <paramref name="index"/>, in the order they are to be written. Read by
+    /// index: going through the list as a sequence of its own struct compiled the sequence's
+    /// code afresh, the first time, with the first save of a start.
+    /// </summary>
+    public PendingChange this[int index] => _changes[index];
 
     public void Add(PendingChange change)
     {

@@ -294,9 +294,9 @@ public sealed partial class PreferencesStore : IDisposable
         try
         {
             transaction = _connection!.BeginTransaction();
-            foreach (var change in _pending.InOrder)
+            for (int i = 0; i < _pending.Count; i++)
             {
-                Apply(change, transaction);
+                Apply(_pending[i], transaction);
             }
 
             transaction.Commit();
