@@ -10,15 +10,22 @@ namespace Farshot.Desktop.Rendering;
 /// built: a software renderer compiles a shader for every way of drawing the first time it meets
 /// it, and the frame's code runs for the first time too. Done on a stand-in, that work fills time
 /// the window would spend waiting anyway, and the game's first frame comes up sooner. It is drawn
-/// into the back buffer, which the first frame covers before it is ever shown. It comes in two
-/// parts, the world first and then the interface, so that a scene ready after the first does not
-/// wait for the second: that work is then done by the first frame itself.
+/// into the back buffer, which the first frame covers before it is ever shown. It comes in
+/// steps, the world's solids one kind at a time and then the interface, so that a scene ready
+/// between two steps waits for none of the rest: that work is then done by the first frame itself.
 /// </summary>
 internal sealed class FirstFrameRehearsal : IDisposable
 {
-    private readonly EngineRuntime[] _parts;
+    private readonly EngineRuntime _world;
+    private readonly GameObject[] _solids;
+    private readonly EngineRuntime _interface;
 
-    private FirstFrameRehearsal(EngineRuntime[] parts) => _parts = parts;
+    private FirstFrameRehearsal(EngineRuntime world, GameObject[] solids, EngineRuntime @interface)
+    {
+        _world = world;
+        _solids = solids;
+        _interface = @interface;
+    }
 
     /// <summary>
     /// The stand-in, each part's first frame played: a sky with fog and a sun over solid faces of
@@ -26,31 +33,45 @@ internal sealed class FirstFrameRehearsal : IDisposable
     /// then an interface of rounded panels and outlined, shadowed text. It needs no window, so a
     /// worker builds it while the window opens.
     /// </summary>
-    public static FirstFrameRehearsal Stage(Vector2 screenSize) => new([Part(screenSize, BuildWorld), Part(screenSize, BuildInterface)]);
+    public static FirstFrameRehearsal Stage(Vector2 screenSize)
+    {
+        var solids = new List<GameObject>();
+        var world = Part(screenSize, scene => BuildWorld(scene, solids));
+        return new FirstFrameRehearsal(world, [.. solids], Part(screenSize, BuildInterface));
+    }
 
     /// <summary>
-    /// Draws the parts into the back buffer one after the other while <paramref name="stillWaiting"/>
-    /// says the game is not ready yet.
+    /// Draws the steps into the back buffer one after the other while <paramref name="stillWaiting"/>
+    /// says the game is not ready yet: the sky with the first solid, then the world again with
+    /// one more solid each time, a new way of drawing each, then the interface.
     /// </summary>
     public void Perform(FrameRenderer renderer, Func<bool> stillWaiting, int width, int height)
     {
-        foreach (var part in _parts)
+        foreach (var solid in _solids)
         {
             if (!stillWaiting())
             {
                 return;
             }
-            renderer.DrawFrame(part, width, height);
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            solid.SetActive(true);
+            Draw(renderer, _world, width, height);
+        }
+        if (stillWaiting())
+        {
+            Draw(renderer, _interface, width, height);
         }
     }
 
     public void Dispose()
     {
-        foreach (var part in _parts)
-        {
-            part.Dispose();
-        }
+        _world.Dispose();
+        _interface.Dispose();
+    }
+
+    private static void Draw(FrameRenderer renderer, EngineRuntime part, int width, int height)
+    {
+        renderer.DrawFrame(part, width, height);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
     }
 
     private static EngineRuntime Part(Vector2 screenSize, Action<Scene> build)
@@ -62,7 +83,7 @@ internal sealed class FirstFrameRehearsal : IDisposable
         return runtime;
     }
 
-    private static void BuildWorld(Scene scene)
+    private static void BuildWorld(Scene scene, List<GameObject> solids)
     {
         var camera = new GameObject("Camera");
         camera.Transform.Position = new Vector3(0f, 2f, -6f);
@@ -86,10 +107,10 @@ internal sealed class FirstFrameRehearsal : IDisposable
         scene.Add(sun);
 
         var box = MeshBuilder.Box(Vector3.One, Colour.White);
-        AddSolid(scene, box, new Vector3(-1.5f, 0f, 0f), new Material(new Colour(0.4f, 0.7f, 0.3f)));
-        AddSolid(scene, box, new Vector3(0f, 0f, 0f), new Material(new Colour(0.8f, 0.7f, 0.2f)) { Metallic = 0.6f });
-        AddSolid(scene, box, new Vector3(1.5f, 0f, 0f), new Material(Colour.White) { Unlit = true, ReceivesFog = false });
-        AddSolid(scene, box, new Vector3(0f, 1.5f, 0f), new Material(new Colour(1f, 1f, 1f, 0.5f)));
+        solids.Add(AddSolid(scene, box, new Vector3(-1.5f, 0f, 0f), new Material(new Colour(0.4f, 0.7f, 0.3f))));
+        solids.Add(AddSolid(scene, box, new Vector3(0f, 0f, 0f), new Material(new Colour(0.8f, 0.7f, 0.2f)) { Metallic = 0.6f }));
+        solids.Add(AddSolid(scene, box, new Vector3(1.5f, 0f, 0f), new Material(Colour.White) { Unlit = true, ReceivesFog = false }));
+        solids.Add(AddSolid(scene, box, new Vector3(0f, 1.5f, 0f), new Material(new Colour(1f, 1f, 1f, 0.5f))));
     }
 
     private static void BuildInterface(Scene scene)
@@ -110,11 +131,14 @@ internal sealed class FirstFrameRehearsal : IDisposable
         scene.Add(canvas);
     }
 
-    private static void AddSolid(Scene scene, Mesh mesh, Vector3 position, Material material)
+    // Hidden until its step: each step shows one more.
+    private static GameObject AddSolid(Scene scene, Mesh mesh, Vector3 position, Material material)
     {
         var go = new GameObject("Solid");
         go.Transform.Position = position;
         go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        go.SetActive(false);
         scene.Add(go);
+        return go;
     }
 }
