@@ -144,7 +144,8 @@ internal static class WindowHost
                 // the window down on the display: side by side, the run ends the sooner. From here
                 // this thread only releases the sounds, the pictures and the window, none of which
                 // the game's quitting touches.
-                closing = Task.Run(() => Quit(runtime));
+                var keptSize = window.SizeToKeep();
+                closing = Task.Run(() => Quit(runtime, window, keptSize));
                 return code;
             }
             finally
@@ -164,11 +165,12 @@ internal static class WindowHost
         }
     }
 
-    private static void Quit(EngineRuntime runtime)
+    private static void Quit(EngineRuntime runtime, WindowSettings window, (int Width, int Height)? keptSize)
     {
         using (runtime)
         {
             runtime.MakeCurrent();
+            window.Keep(keptSize);
             runtime.Application.NotifyQuitting();
         }
     }
@@ -359,7 +361,6 @@ internal static class WindowHost
             Raylib.EndDrawing();
         }
         stats?.Report(output);
-        window.RememberSize();
         if (lastFrame is not null && options.ScreenshotPath is { } path)
         {
             lastFrame.SavePng(path);

@@ -38,11 +38,18 @@ internal sealed class WindowSettings
     }
 
     /// <summary>Keeps the windowed size for the next run (a full-screen window keeps the size it had before).</summary>
-    public void RememberSize()
+    public void RememberSize() => Keep(SizeToKeep());
+
+    /// <summary>The window's size to keep, read from the window; null when full screen or minimised, which keep none.</summary>
+    public (int Width, int Height)? SizeToKeep() =>
+        !_fullScreen && !Raylib.IsWindowMinimized() ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+
+    /// <summary>Saves a size <see cref="SizeToKeep"/> read; it needs no window, so any thread may.</summary>
+    public void Keep((int Width, int Height)? size)
     {
-        if (!_fullScreen && !Raylib.IsWindowMinimized())
+        if (size is var (width, height))
         {
-            _settings.RememberWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _settings.RememberWindowSize(width, height);
         }
     }
 }
