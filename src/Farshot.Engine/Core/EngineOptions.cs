@@ -29,4 +29,11 @@ public sealed record EngineOptions
 
     /// <summary>Folder of the interface text tables, one <c>&lt;code&gt;.json</c> per language; null shows the built-in English texts.</summary>
     public string? TextTablesFolder { get; init; }
+
+    /// <summary>
+    /// Begins building the physics solver on a worker as the runtime is made, for a scene that
+    /// needs it at once: setting up the solver's pools takes several milliseconds, and the runtime
+    /// spends longer than that opening the saves. Left off, the solver is made on first use.
+    /// </summary>
+    public bool PreparePhysicsInBackground { get; init; }
 }

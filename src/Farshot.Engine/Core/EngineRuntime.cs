@@ -53,6 +53,10 @@ public sealed class EngineRuntime : IDisposable
         Scene = new Scene(this);
         Interface = new InterfaceSystem(this);
         Physics = new PhysicsWorld(this);
+        if (options.PreparePhysicsInBackground)
+        {
+            Physics.PrepareSolverInBackground();
+        }
         PhysicsSystems += Physics.Step;
         Log = new Log(options.DataFolder, echoToStandardError: options.LogToStandardError, fileName: options.LogFileName);
         // The text tables are read on a worker while the saves open: neither waits for the other,

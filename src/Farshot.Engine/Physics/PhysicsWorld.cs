@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _queue = new();
     private readonly Dictionary<RigidBodyShape, Collider> _byShape = new(ReferenceEqualityComparer.Instance);
     private World? _world;
+    private Task<World>? _preparing;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextSerial;
     private int _colliderCount;
@@ -62,7 +63,23 @@ public sealed partial class PhysicsWorld
     public int BodyCount => _bodies.Count;
 
     // The solver world is made on first use: most runtimes in tests never need one.
-    private World Solver => _world ??= CreateSolver();
+    private World Solver => _world ??= TakeSolver();
+
+    /// <summary>Starts making the solver world on a worker; its first use waits for it.</summary>
+    internal void PrepareSolverInBackground() => _preparing ??= Task.Run(CreateSolver);
+
+    private World TakeSolver()
+    {
+        if (_preparing is not { } preparing)
+        {
+            return CreateSolver();
+        }
+        _preparing = null;
+        var world = preparing.GetAwaiter().GetResult();
+        // The gravity may have been set while the world was being made.
+        world.Gravity = _gravity;
+        return world;
+    }
 
     internal void Register(Collider collider)
     {

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Farshot.Engine;
 using Farshot.Game.Content;
+using Farshot.Game.Content.Skins;
 using Farshot.Game.Services;
 
 namespace Farshot.Game.Session;
@@ -24,6 +26,10 @@ public static class GameSession
         {
             Directory.CreateDirectory(folder);
         }
+        if (options.Scene is null)
+        {
+            PrepareSceneInBackground();
+        }
         var runtime = new EngineRuntime(new EngineOptions
         {
             DataFolder = options.DataFolder,
@@ -35,6 +41,7 @@ public static class GameSession
             LogToStandardError = options.LogToStandardError,
             LogFileName = LogFileName,
             TextTablesFolder = TextTablesFolder,
+            PreparePhysicsInBackground = options.Scene is null,
         });
         Tallowmere.Configure(options.Services);
         runtime.Input.ScreenSize = options.ScreenSize;
@@ -42,5 +49,17 @@ public static class GameSession
         Tallowmere.CountLaunch();
         runtime.LoadScene(options.Scene ?? FarshotScene.Build);
         return runtime;
+    }
+
+    /// <summary>
+    /// Begins on workers what the game's scene uses that needs neither the saves nor the rest of
+    /// the scene, while the runtime opens the saves: the arrows' models, and the device's clock
+    /// (the local time zone is read from the system the first time, and the first date written
+    /// costs as much again). The physics solver is begun by the runtime itself.
+    /// </summary>
+    private static void PrepareSceneInBackground()
+    {
+        SkinCatalogue.PrepareInBackground();
+        _ = Task.Run(static () => DateTime.Now.ToString("G", CultureInfo.CurrentCulture));
     }
 }

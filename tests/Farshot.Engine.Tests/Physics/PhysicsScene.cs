@@ -8,7 +8,8 @@ internal static class PhysicsScene
 {
     public const float Step = GameTime.DefaultFixedDeltaTime;
 
-    public static EngineRuntime NewRuntime() => new(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
+    public static EngineRuntime NewRuntime(bool solverInBackground = false) =>
+        new(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false, PreparePhysicsInBackground = solverInBackground });
 
     public static void Run(EngineRuntime runtime, int steps)
     {

@@ -60,10 +60,13 @@ public class RigidbodyTests
         Assert.Equal(100f, held.Position.Y);
     }
 
-    [Fact]
-    public void The_world_gravity_can_be_changed()
+    // A solver begun on a worker is made with the gravity of that moment; the one set since must win.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_world_gravity_can_be_changed(bool solverInBackground)
     {
-        using var runtime = NewRuntime();
+        using var runtime = NewRuntime(solverInBackground);
         runtime.Physics.Gravity = new Vector3(0f, 0f, 5f);
         var body = Body(runtime, "Body", Vector3.Zero, Vector3.One);
         runtime.Tick(Step);

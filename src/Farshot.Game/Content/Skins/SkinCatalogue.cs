@@ -41,6 +41,12 @@ public static class SkinCatalogue
         SkinModels.Golden(),
     ]);
 
+    /// <summary>
+    /// Starts building the arrows' models on a worker: the skins' list needs every one of them
+    /// when the scene is built, and nothing of the saves. Safe to call more than once.
+    /// </summary>
+    public static void PrepareInBackground() => _ = Task.Run(static () => Models.Value);
+
     public static SkinParameter Create()
     {
         var models = Models.Value;
