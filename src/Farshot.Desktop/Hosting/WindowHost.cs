@@ -142,8 +142,8 @@ internal static class WindowHost
                 int code = Loop(runtime, renderer, devices, sounds, window, options, bot, error, output, beforeFrame, afterFirstFrame);
                 // The game's last saves and the closing of its store wait on the disk, and taking
                 // the window down on the display: side by side, the run ends the sooner. From here
-                // this thread only releases the sounds, the pictures and the window, none of which
-                // the game's quitting touches.
+                // this thread only releases the sounds, the devices, the quit listening, the
+                // pictures and the window, none of which the game's quitting touches.
                 var keptSize = window.SizeToKeep();
                 closing = Task.Run(() => Quit(runtime, window, keptSize));
                 return code;

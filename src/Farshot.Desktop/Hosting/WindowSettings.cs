@@ -47,9 +47,9 @@ internal sealed class WindowSettings
     /// <summary>Saves a size <see cref="SizeToKeep"/> read; it needs no window, so any thread may.</summary>
     public void Keep((int Width, int Height)? size)
     {
-        if (size is var (width, height))
+        if (size is { } kept)
         {
-            _settings.RememberWindowSize(width, height);
+            _settings.RememberWindowSize(kept.Width, kept.Height);
         }
     }
 }

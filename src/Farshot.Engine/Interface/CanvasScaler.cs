@@ -150,18 +150,10 @@ public class CanvasScaler : Component
         pixelsPerUnit = _pendingPixelsPerUnit;
     }
 
-    // Each kind of setting compares without the shared comparison, as a graphic's do (see
-    // Graphic.SetField), and enum settings in their own setters.
-    private void Set(ref float field, float value)
-    {
-        if (!field.Equals(value))
-        {
-            field = value;
-            Refresh();
-        }
-    }
-
-    private void Set(ref Vector2 field, Vector2 value)
+    // The setting compares itself, as a graphic's do (see Graphic.SetField), and enum settings
+    // in their own setters.
+    private void Set<T>(ref T field, T value)
+        where T : struct, IEquatable<T>
     {
         if (!field.Equals(value))
         {

@@ -55,50 +55,15 @@ public abstract class Graphic : Component
     protected void MarkChanged() => Version++;
 
     /// <summary>
-    /// Sets a field and records a change when the value differs. Numbers, switches, colours and
-    /// offsets have their own overloads below, and fields of an enum type compare in their own
-    /// setters: the shared comparison builds its comparer for a value type by reflection and
-    /// compiles it the first time, and every interface element met it at start.
+    /// Sets a field and records a change when the value differs. The value compares itself:
+    /// the shared comparison built its comparer for each value type by reflection and compiled
+    /// it the first time, and every interface element met it at start. Fields of an enum type,
+    /// which cannot compare themselves here, compare in their own setters.
     /// </summary>
     protected void SetField<T>(ref T field, T value)
+        where T : IEquatable<T>?
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            MarkChanged();
-        }
-    }
-
-    protected void SetField(ref float field, float value)
-    {
-        if (!field.Equals(value))
-        {
-            field = value;
-            MarkChanged();
-        }
-    }
-
-    protected void SetField(ref bool field, bool value)
-    {
-        if (field != value)
-        {
-            field = value;
-            MarkChanged();
-        }
-    }
-
-    protected void SetField(ref Colour field, Colour value)
-    {
-        if (!field.Equals(value))
-        {
-            field = value;
-            MarkChanged();
-        }
-    }
-
-    protected void SetField(ref Vector2 field, Vector2 value)
-    {
-        if (!field.Equals(value))
+        if (field is null ? value is not null : !field.Equals(value))
         {
             field = value;
             MarkChanged();

@@ -26,7 +26,8 @@ public static class GameSession
         {
             Directory.CreateDirectory(folder);
         }
-        if (options.Scene is null)
+        bool gameScene = options.Scene is null;
+        if (gameScene)
         {
             PrepareSceneInBackground();
         }
@@ -41,7 +42,7 @@ public static class GameSession
             LogToStandardError = options.LogToStandardError,
             LogFileName = LogFileName,
             TextTablesFolder = TextTablesFolder,
-            PreparePhysicsInBackground = options.Scene is null,
+            PreparePhysicsInBackground = gameScene,
         });
         Tallowmere.Configure(options.Services);
         runtime.Input.ScreenSize = options.ScreenSize;
