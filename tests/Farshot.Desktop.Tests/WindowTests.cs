@@ -245,6 +245,10 @@ public class WindowTests
 
             Assert.True(camera.Render());
             EngineTexture pixels = camera.TargetTexture.ReadPixels(world)!;
+            // Read into a shared buffer, the picture is the same, top row first.
+            var shared = new byte[camera.TargetTexture.ByteCount];
+            Assert.True(camera.TargetTexture.ReadPixels(world, shared));
+            Assert.Equal(pixels.Pixels, shared);
 
             Assert.Equal((64, 32), (pixels.Width, pixels.Height));
             Assert.Equal(0f, pixels.GetPixel(32, 2).A);

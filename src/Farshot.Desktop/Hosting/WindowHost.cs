@@ -346,9 +346,11 @@ internal static class WindowHost
             {
                 HandBackStartingMemory();
                 // The opening's further worlds follow, one at a time, while the player is at home;
-                // a flight under way asks for them itself.
-                var further = Farshot.Game.Content.Worlds.WorldKinds.PrepareFurtherInBackground();
-                scenery = further == scenery ? null : further;
+                // a flight under way asks for them itself. Each build's working copies are handed
+                // back before the next one begins, so that they never add up: the home screen's
+                // highest memory is the start's, not the sum of three worlds' working room.
+                Farshot.Game.Content.Worlds.WorldKinds.PrepareFurtherInBackground(afterEach: HandBackStartingMemory);
+                scenery = null;
             }
         }
         // A run that ended before its frame limit (the bot's rounds played, the game quit, the
@@ -372,8 +374,9 @@ internal static class WindowHost
     /// <summary>
     /// One full collection gives back the memory the start's working copies took: left to itself
     /// the collector keeps that room committed for a start that never comes again, as a frame
-    /// makes little garbage. It runs once the opening scenery is built, and again after the first
-    /// frames, for what the scene, the first frame and the arrows' pictures left.
+    /// makes little garbage. It runs once the opening scenery is built, again after the first
+    /// frames, for what the scene, the first frame and the arrows' pictures left, and after each
+    /// further world built at home, on that world's worker.
     /// </summary>
     private static void HandBackStartingMemory()
     {

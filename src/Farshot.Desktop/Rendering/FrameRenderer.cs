@@ -1,7 +1,6 @@
 using Farshot.Engine;
 using Farshot.Engine.Rendering;
 using Raylib_cs;
-using EngineTexture = Farshot.Engine.Rendering.Texture;
 
 namespace Farshot.Desktop.Rendering;
 
@@ -172,18 +171,25 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
         Raylib.EndTextureMode();
     }
 
-    public EngineTexture ReadPixels(RenderTexture target)
+    public void ReadPixels(RenderTexture target, Span<byte> destination)
     {
         var gpu = GetTarget(target);
         var image = Raylib.LoadImageFromTexture(gpu.Texture);
-        // Framebuffers keep their bottom row first; engine textures keep the top row first.
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var pixels = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        var texture = new EngineTexture(image.Width, image.Height, pixels, "RenderTexture");
-        Raylib.UnloadImage(image);
-        return texture;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int stride = image.Width * 4;
+            var source = new ReadOnlySpan<byte>(image.Data, stride * image.Height);
+            // Framebuffers keep their bottom row first; engine textures keep the top row first.
+            for (int row = 0; row < image.Height; row++)
+            {
+                source.Slice((image.Height - 1 - row) * stride, stride).CopyTo(destination.Slice(row * stride, stride));
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Clear(RenderTexture target, Colour colour)

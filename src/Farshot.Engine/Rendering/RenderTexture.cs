@@ -26,8 +26,36 @@ public sealed class RenderTexture
 
     public bool HasDepth { get; }
 
+    /// <summary>Bytes of the target's pixels read back: four per pixel.</summary>
+    public int ByteCount => Width * Height * 4;
+
     /// <summary>Copies the target's pixels into a new texture; null when no backend can draw (headless).</summary>
-    public Texture? ReadPixels(RenderWorld world) => world.Backend?.ReadPixels(this);
+    public Texture? ReadPixels(RenderWorld world)
+    {
+        if (world.Backend is not { } backend)
+        {
+            return null;
+        }
+        var pixels = new byte[ByteCount];
+        backend.ReadPixels(this, pixels);
+        return new Texture(Width, Height, pixels, "RenderTexture");
+    }
+
+    /// <summary>
+    /// Copies the target's pixels into the start of <paramref name="destination"/>, top row first and
+    /// four bytes per pixel, so pictures read one after another can share one buffer; false when no
+    /// backend can draw (headless).
+    /// </summary>
+    public bool ReadPixels(RenderWorld world, Span<byte> destination)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, ByteCount, nameof(destination));
+        if (world.Backend is not { } backend)
+        {
+            return false;
+        }
+        backend.ReadPixels(this, destination[..ByteCount]);
+        return true;
+    }
 
     /// <summary>Fills the target with <paramref name="colour"/> and clears its depth; false when no backend can draw (headless).</summary>
     public bool Clear(RenderWorld world, Colour colour)

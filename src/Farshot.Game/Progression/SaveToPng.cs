@@ -82,14 +82,19 @@ public sealed class SaveToPng : Component
         {
             return;
         }
+        // Every picture is read into the same buffer and only its halved copy is kept: a buffer
+        // per skin would be large-object garbage that stays resident until a full collection.
+        byte[]? picture = null;
         foreach (var skin in InventoryManager.instance?.GetSkinList() ?? [])
         {
             Place(skin);
-            if (Render(size * 2)?.ReadPixels(RenderWorld.Of(scene)) is { } pixels)
+            if (Render(size * 2) is { } target)
             {
-                var icon = IconPixels.HalfSize(pixels);
-                icon.Name = "Skin " + skin.id;
-                skin.icon = icon;
+                picture ??= new byte[target.ByteCount];
+                if (target.ReadPixels(RenderWorld.Of(scene), picture))
+                {
+                    skin.icon = IconPixels.HalfSize(picture, target.Width, target.Height, "Skin " + skin.id);
+                }
             }
         }
         RemoveModel();

@@ -6,15 +6,17 @@ namespace Farshot.Game.Toolkit;
 public static class IconPixels
 {
     /// <summary>
-    /// Halves a picture by averaging each 2 × 2 block. Colours are weighted by their alpha, so the
+    /// Halves a picture of four bytes per pixel, top row first, by averaging each 2 × 2 block. Colours are weighted by their alpha, so the
     /// transparent black around a model does not darken its edges.
     /// </summary>
-    public static Texture HalfSize(Texture source)
+    public static Texture HalfSize(ReadOnlySpan<byte> from, int sourceWidth, int sourceHeight, string name = "")
     {
-        int width = Math.Max(1, source.Width / 2);
-        int height = Math.Max(1, source.Height / 2);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sourceWidth);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sourceHeight);
+        ArgumentOutOfRangeException.ThrowIfLessThan(from.Length, sourceWidth * sourceHeight * 4, nameof(from));
+        int width = Math.Max(1, sourceWidth / 2);
+        int height = Math.Max(1, sourceHeight / 2);
         var pixels = new byte[width * height * 4];
-        var from = source.Pixels;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -24,9 +26,9 @@ public static class IconPixels
                 {
                     for (int dx = 0; dx < 2; dx++)
                     {
-                        int sx = Math.Min(source.Width - 1, x * 2 + dx);
-                        int sy = Math.Min(source.Height - 1, y * 2 + dy);
-                        int i = (sy * source.Width + sx) * 4;
+                        int sx = Math.Min(sourceWidth - 1, x * 2 + dx);
+                        int sy = Math.Min(sourceHeight - 1, y * 2 + dy);
+                        int i = (sy * sourceWidth + sx) * 4;
                         float alpha = from[i + 3];
                         r += from[i] * alpha;
                         g += from[i + 1] * alpha;
@@ -44,6 +46,6 @@ public static class IconPixels
                 pixels[o + 3] = (byte)MathF.Round(a / 4f);
             }
         }
-        return new Texture(width, height, pixels, source.Name);
+        return new Texture(width, height, pixels, name);
     }
 }

@@ -49,16 +49,17 @@ public static class WorldKinds
     /// the course fills their worlds only as a flight goes on, so a window builds them once the
     /// opening's are built and their working room handed back, rather than beside them, and a
     /// flight under way asks for them itself. Safe to call more than once; every call gives the
-    /// same task, done when they are all built.
+    /// same task, done when they are all built. <paramref name="afterEach"/> runs on the worker
+    /// after each variant, when this is the call that sets the building going.
     /// </summary>
-    public static Task PrepareFurtherInBackground()
+    public static Task PrepareFurtherInBackground(Action? afterEach = null)
     {
         lock (s_buildLock)
         {
             if (s_further is null)
             {
                 var opening = FilledAtStart().ToHashSet();
-                s_further = Build(All.Where(kind => !opening.Contains(kind)).Select(kind => new VariantJob(kind, 0)), meanwhile: true);
+                s_further = Build(All.Where(kind => !opening.Contains(kind)).Select(kind => new VariantJob(kind, 0)), meanwhile: true, afterEach);
             }
             return s_further;
         }
@@ -107,7 +108,7 @@ public static class WorldKinds
     /// them, one at a time (<paramref name="meanwhile"/>) when they are wanted only later in a
     /// flight, so that their working copies and their work never crowd the frames being played.
     /// </summary>
-    private static Task Build(IEnumerable<VariantJob> variants, bool meanwhile = false)
+    private static Task Build(IEnumerable<VariantJob> variants, bool meanwhile = false, Action? afterEach = null)
     {
         // A few at a time: each build holds its working copies until it finishes. Plain workers
         // take the next one in turn: a parallel loop's own first start took some fifteen
@@ -123,6 +124,7 @@ public static class WorldKinds
                 for (int k = Interlocked.Increment(ref next); k < jobs.Length; k = Interlocked.Increment(ref next))
                 {
                     jobs[k].Kind.Variant(jobs[k].Variant);
+                    afterEach?.Invoke();
                 }
             });
         }
