@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Farshot.Engine.Rendering;
 
@@ -10,12 +9,12 @@ namespace Farshot.Engine.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Colour> _colours = new();
-    private readonly List<Colour32> _packed = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<int> _indices = new();
+    private readonly BlockList<Vector3> _positions = new();
+    private readonly BlockList<Vector3> _normals = new();
+    private readonly BlockList<Colour> _colours = new();
+    private readonly BlockList<Colour32> _packed = new();
+    private readonly BlockList<Vector2> _uvs = new();
+    private readonly BlockList<int> _indices = new();
 
     /// <summary>Colour given to faces added by <see cref="AddTriangle"/> and <see cref="AddQuad"/>.</summary>
     public Colour Colour { get; set; } = Colour.White;
@@ -74,11 +73,11 @@ public sealed class MeshBuilder
         // The two triangles share the face's corners; a flat face needs no more.
         if (flip)
         {
-            _indices.AddRange([start, start + 2, start + 1, start, start + 3, start + 2]);
+            AddIndices(start, start + 2, start + 1, start, start + 3, start + 2);
         }
         else
         {
-            _indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+            AddIndices(start, start + 1, start + 2, start, start + 2, start + 3);
         }
         return this;
     }
@@ -124,8 +123,8 @@ public sealed class MeshBuilder
             colour);
 
     public Mesh ToMesh(string name = "") => PackColours
-        ? Mesh.Packed([.. _positions], [.. _indices], [.. _normals], [.. _packed], Textured ? [.. _uvs] : null, name)
-        : new([.. _positions], [.. _indices], [.. _normals], [.. _colours], Textured ? [.. _uvs] : null, name);
+        ? Mesh.Packed(_positions.ToArray(), _indices.ToArray(), _normals.ToArray(), _packed.ToArray(), Textured ? _uvs.ToArray() : null, name)
+        : new(_positions.ToArray(), _indices.ToArray(), _normals.ToArray(), _colours.ToArray(), Textured ? _uvs.ToArray() : null, name);
 
     /// <summary>
     /// The faces cut into <paramref name="cells"/> meshes, each face into the cell that
@@ -137,13 +136,13 @@ public sealed class MeshBuilder
     public Mesh?[] ToMeshes(int cells, Func<Vector3, Vector3, Vector3, int> cellOf, string name = "")
     {
         ArgumentNullException.ThrowIfNull(cellOf);
-        var positions = CollectionsMarshal.AsSpan(_positions);
-        var normals = CollectionsMarshal.AsSpan(_normals);
-        var colours = CollectionsMarshal.AsSpan(_colours);
-        var packed = CollectionsMarshal.AsSpan(_packed);
-        var uvs = CollectionsMarshal.AsSpan(_uvs);
-        var indices = CollectionsMarshal.AsSpan(_indices);
-        int faces = indices.Length / 3;
+        var positions = _positions;
+        var normals = _normals;
+        var colours = _colours;
+        var packed = _packed;
+        var uvs = _uvs;
+        var indices = _indices;
+        int faces = indices.Count / 3;
 
         // The faces sorted by cell, each cell's in the order they were added.
         var cellOfFace = new int[faces];
@@ -176,9 +175,9 @@ public sealed class MeshBuilder
         }
 
         var result = new Mesh?[cells];
-        var newIndex = new int[positions.Length];
-        var seenIn = new int[positions.Length];
-        var source = new int[positions.Length];
+        var newIndex = new int[positions.Count];
+        var seenIn = new int[positions.Count];
+        var source = new int[positions.Count];
         for (int c = 0; c < cells; c++)
         {
             int from = firstFace[c];
@@ -383,6 +382,16 @@ public sealed class MeshBuilder
             }
         }
         return b.ToMesh(name);
+    }
+
+    private void AddIndices(int a, int b, int c, int d, int e, int f)
+    {
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
+        _indices.Add(d);
+        _indices.Add(e);
+        _indices.Add(f);
     }
 
     private void AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
