@@ -45,7 +45,11 @@ internal sealed class BlockList<T>
             var first = _blocks[0];
             if (slot == first.Length)
             {
-                Array.Resize(ref _blocks[0], slot * 2);
+                // The untyped copy: the typed helpers are compiled afresh at start for each value
+                // type, where this one comes compiled ahead of time.
+                var grown = new T[slot * 2];
+                Array.Copy(first, grown, slot);
+                _blocks[0] = grown;
             }
         }
         else if (block == _blockCount)
@@ -66,7 +70,7 @@ internal sealed class BlockList<T>
         var all = new T[Count];
         for (int start = 0, b = 0; start < Count; start += BlockSize, b++)
         {
-            _blocks[b].AsSpan(0, Math.Min(BlockSize, Count - start)).CopyTo(all.AsSpan(start));
+            Array.Copy(_blocks[b], 0, all, start, Math.Min(BlockSize, Count - start));
         }
         return all;
     }
