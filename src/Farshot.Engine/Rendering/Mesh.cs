@@ -92,6 +92,40 @@ public sealed class Mesh
         return mesh;
     }
 
+    /// <summary>
+    /// A packed mesh (see <see cref="Packed"/>) whose normals come already shared: what
+    /// <see cref="Packed"/> makes of per-vertex normals, without them. A builder cutting its
+    /// faces into pieces shares each piece's normals as it goes.
+    /// </summary>
+    internal static Mesh PackedShared(Vector3[] vertices, int[] indices, Vector3[] sharedNormals, ushort[] normalIndices, Colour32[] colours, Vector2[]? uvs, string name) =>
+        new(vertices, indices, sharedNormals, normalIndices, colours, uvs, name);
+
+    private Mesh(Vector3[] vertices, int[] indices, Vector3[] sharedNormals, ushort[] normalIndices, Colour32[] colours, Vector2[]? uvs, string name)
+    {
+        CheckIndices(vertices, indices);
+        CheckLength(normalIndices, vertices.Length, nameof(normalIndices));
+        CheckLength(colours, vertices.Length, nameof(colours));
+        CheckLength(uvs, vertices.Length, nameof(uvs));
+        foreach (ushort place in normalIndices)
+        {
+            if (place >= sharedNormals.Length)
+            {
+                throw new ArgumentException($"Normal {place} is outside the {sharedNormals.Length} shared normals.", nameof(normalIndices));
+            }
+        }
+        Id = Interlocked.Increment(ref s_nextId);
+        Name = name;
+        Vertices = vertices;
+        Indices = indices;
+        Normals = [];
+        SharedNormals = sharedNormals;
+        NormalIndices = normalIndices;
+        PackedColours = colours;
+        Uvs = uvs;
+        Bounds = BoundsOf(vertices);
+        Version = 1;
+    }
+
     // Normals alike to the bit share one entry (a normal of −0 stays apart from one of +0).
     private void ShareNormals()
     {
@@ -122,6 +156,25 @@ public sealed class Mesh
     /// <summary>Replaces the data (colours kept in full) and bumps <see cref="Version"/>.</summary>
     public void SetData(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Colour[]? colours = null, Vector2[]? uvs = null)
     {
+        CheckIndices(vertices, indices);
+        CheckLength(normals, vertices.Length, nameof(normals));
+        CheckLength(colours, vertices.Length, nameof(colours));
+        CheckLength(uvs, vertices.Length, nameof(uvs));
+
+        Vertices = vertices;
+        Indices = indices;
+        Normals = normals ?? FaceNormals(vertices, indices);
+        Colours = colours;
+        PackedColours = null;
+        SharedNormals = null;
+        NormalIndices = null;
+        Uvs = uvs;
+        Bounds = BoundsOf(vertices);
+        Version++;
+    }
+
+    private static void CheckIndices(Vector3[] vertices, int[] indices)
+    {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
         if (indices.Length % 3 != 0)
@@ -135,25 +188,16 @@ public sealed class Mesh
                 throw new ArgumentException($"Index {index} is outside the {vertices.Length} vertices.", nameof(indices));
             }
         }
-        CheckLength(normals, vertices.Length, nameof(normals));
-        CheckLength(colours, vertices.Length, nameof(colours));
-        CheckLength(uvs, vertices.Length, nameof(uvs));
+    }
 
-        Vertices = vertices;
-        Indices = indices;
-        Normals = normals ?? FaceNormals(vertices, indices);
-        Colours = colours;
-        PackedColours = null;
-        SharedNormals = null;
-        NormalIndices = null;
-        Uvs = uvs;
+    private static Bounds BoundsOf(Vector3[] vertices)
+    {
         var bounds = Bounds.Empty;
         foreach (var v in vertices)
         {
             bounds = bounds.Encapsulate(v);
         }
-        Bounds = bounds.IsEmpty ? default : bounds;
-        Version++;
+        return bounds.IsEmpty ? default : bounds;
     }
 
     /// <summary>The same mesh with every vertex coloured <paramref name="colour"/>.</summary>

@@ -178,6 +178,10 @@ public sealed class MeshBuilder
         var newIndex = new int[positions.Count];
         var seenIn = new int[positions.Count];
         var source = new int[positions.Count];
+        // Packed pieces share their normals as they are cut, through one table cleared for each
+        // piece, rather than each piece first taking a normal per vertex to share afterwards.
+        var places = PackColours ? new Dictionary<(uint, uint, uint), ushort>() : null;
+        var shared = PackColours ? new List<Vector3>() : null;
         for (int c = 0; c < cells; c++)
         {
             int from = firstFace[c];
@@ -204,7 +208,8 @@ public sealed class MeshBuilder
                 }
             }
             var piecePositions = new Vector3[count];
-            var pieceNormals = new Vector3[count];
+            var normalIndices = places is not null ? ShareNormals(places, shared!, source, count) : null;
+            var pieceNormals = normalIndices is null ? new Vector3[count] : null;
             var pieceColours = PackColours ? null : new Colour[count];
             var piecePacked = PackColours ? new Colour32[count] : null;
             var pieceUvs = Textured ? new Vector2[count] : null;
@@ -212,7 +217,10 @@ public sealed class MeshBuilder
             {
                 int v = source[n];
                 piecePositions[n] = positions[v];
-                pieceNormals[n] = normals[v];
+                if (pieceNormals is not null)
+                {
+                    pieceNormals[n] = normals[v];
+                }
                 if (pieceColours is not null)
                 {
                     pieceColours[n] = colours[v];
@@ -226,9 +234,11 @@ public sealed class MeshBuilder
                     pieceUvs[n] = uvs[v];
                 }
             }
-            result[c] = piecePacked is not null
-                ? Mesh.Packed(piecePositions, pieceIndices, pieceNormals, piecePacked, pieceUvs, $"{name} {c}")
-                : new Mesh(piecePositions, pieceIndices, pieceNormals, pieceColours, pieceUvs, $"{name} {c}");
+            result[c] = normalIndices is not null
+                ? Mesh.PackedShared(piecePositions, pieceIndices, [.. shared!], normalIndices, piecePacked!, pieceUvs, $"{name} {c}")
+                : piecePacked is not null
+                    ? Mesh.Packed(piecePositions, pieceIndices, pieceNormals, piecePacked, pieceUvs, $"{name} {c}")
+                    : new Mesh(piecePositions, pieceIndices, pieceNormals, pieceColours, pieceUvs, $"{name} {c}");
         }
         return result;
     }
@@ -382,6 +392,36 @@ public sealed class MeshBuilder
             }
         }
         return b.ToMesh(name);
+    }
+
+    /// <summary>
+    /// The place of each of a piece's <paramref name="count"/> vertices (builder vertices
+    /// <paramref name="source"/>) in its table of distinct normals, which <paramref name="shared"/>
+    /// then holds in order of first use; normals alike to the bit share one place, as
+    /// <see cref="Mesh.Packed"/> shares them. Null for a piece with more distinct normals than places.
+    /// </summary>
+    private ushort[]? ShareNormals(Dictionary<(uint, uint, uint), ushort> places, List<Vector3> shared, int[] source, int count)
+    {
+        places.Clear();
+        shared.Clear();
+        var indices = new ushort[count];
+        for (int n = 0; n < count; n++)
+        {
+            var normal = _normals[source[n]];
+            var bits = (BitConverter.SingleToUInt32Bits(normal.X), BitConverter.SingleToUInt32Bits(normal.Y), BitConverter.SingleToUInt32Bits(normal.Z));
+            if (!places.TryGetValue(bits, out ushort place))
+            {
+                if (shared.Count > ushort.MaxValue)
+                {
+                    return null;
+                }
+                place = (ushort)shared.Count;
+                places[bits] = place;
+                shared.Add(normal);
+            }
+            indices[n] = place;
+        }
+        return indices;
     }
 
     private void AddIndices(int a, int b, int c, int d, int e, int f)
