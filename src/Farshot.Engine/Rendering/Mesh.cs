@@ -126,29 +126,18 @@ public sealed class Mesh
         Version = 1;
     }
 
-    // Normals alike to the bit share one entry (a normal of −0 stays apart from one of +0).
     private void ShareNormals()
     {
-        var places = new Dictionary<(uint, uint, uint), ushort>();
-        var shared = new List<Vector3>();
+        var table = new NormalTable();
         var indices = new ushort[Normals.Length];
         for (int v = 0; v < Normals.Length; v++)
         {
-            var n = Normals[v];
-            var bits = (BitConverter.SingleToUInt32Bits(n.X), BitConverter.SingleToUInt32Bits(n.Y), BitConverter.SingleToUInt32Bits(n.Z));
-            if (!places.TryGetValue(bits, out ushort place))
+            if (!table.TryPlace(Normals[v], out indices[v]))
             {
-                if (shared.Count > ushort.MaxValue)
-                {
-                    return;
-                }
-                place = (ushort)shared.Count;
-                places[bits] = place;
-                shared.Add(n);
+                return;
             }
-            indices[v] = place;
         }
-        SharedNormals = [.. shared];
+        SharedNormals = table.ToArray();
         NormalIndices = indices;
         Normals = [];
     }

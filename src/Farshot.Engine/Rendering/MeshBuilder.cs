@@ -137,10 +137,6 @@ public sealed class MeshBuilder
     {
         ArgumentNullException.ThrowIfNull(cellOf);
         var positions = _positions;
-        var normals = _normals;
-        var colours = _colours;
-        var packed = _packed;
-        var uvs = _uvs;
         var indices = _indices;
         int faces = indices.Count / 3;
 
@@ -180,8 +176,7 @@ public sealed class MeshBuilder
         var source = new int[positions.Count];
         // Packed pieces share their normals as they are cut, through one table cleared for each
         // piece, rather than each piece first taking a normal per vertex to share afterwards.
-        var places = PackColours ? new Dictionary<(uint, uint, uint), ushort>() : null;
-        var shared = PackColours ? new List<Vector3>() : null;
+        var table = PackColours ? new NormalTable() : null;
         for (int c = 0; c < cells; c++)
         {
             int from = firstFace[c];
@@ -208,7 +203,7 @@ public sealed class MeshBuilder
                 }
             }
             var piecePositions = new Vector3[count];
-            var normalIndices = places is not null ? ShareNormals(places, shared!, source, count) : null;
+            var normalIndices = table is not null ? ShareNormals(table, source, count) : null;
             var pieceNormals = normalIndices is null ? new Vector3[count] : null;
             var pieceColours = PackColours ? null : new Colour[count];
             var piecePacked = PackColours ? new Colour32[count] : null;
@@ -219,26 +214,34 @@ public sealed class MeshBuilder
                 piecePositions[n] = positions[v];
                 if (pieceNormals is not null)
                 {
-                    pieceNormals[n] = normals[v];
+                    pieceNormals[n] = _normals[v];
                 }
                 if (pieceColours is not null)
                 {
-                    pieceColours[n] = colours[v];
+                    pieceColours[n] = _colours[v];
                 }
                 else
                 {
-                    piecePacked![n] = packed[v];
+                    piecePacked![n] = _packed[v];
                 }
                 if (pieceUvs is not null)
                 {
-                    pieceUvs[n] = uvs[v];
+                    pieceUvs[n] = _uvs[v];
                 }
             }
-            result[c] = normalIndices is not null
-                ? Mesh.PackedShared(piecePositions, pieceIndices, [.. shared!], normalIndices, piecePacked!, pieceUvs, $"{name} {c}")
-                : piecePacked is not null
-                    ? Mesh.Packed(piecePositions, pieceIndices, pieceNormals, piecePacked, pieceUvs, $"{name} {c}")
-                    : new Mesh(piecePositions, pieceIndices, pieceNormals, pieceColours, pieceUvs, $"{name} {c}");
+            string pieceName = $"{name} {c}";
+            if (normalIndices is not null)
+            {
+                result[c] = Mesh.PackedShared(piecePositions, pieceIndices, table!.ToArray(), normalIndices, piecePacked!, pieceUvs, pieceName);
+            }
+            else if (piecePacked is not null)
+            {
+                result[c] = Mesh.Packed(piecePositions, pieceIndices, pieceNormals, piecePacked, pieceUvs, pieceName);
+            }
+            else
+            {
+                result[c] = new Mesh(piecePositions, pieceIndices, pieceNormals, pieceColours, pieceUvs, pieceName);
+            }
         }
         return result;
     }
@@ -396,30 +399,20 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// The place of each of a piece's <paramref name="count"/> vertices (builder vertices
-    /// <paramref name="source"/>) in its table of distinct normals, which <paramref name="shared"/>
-    /// then holds in order of first use; normals alike to the bit share one place, as
-    /// <see cref="Mesh.Packed"/> shares them. Null for a piece with more distinct normals than places.
+    /// <paramref name="source"/>) in <paramref name="table"/>, which then holds the piece's
+    /// distinct normals, as <see cref="Mesh.Packed"/> would share them; null for a piece with more
+    /// distinct normals than the table has places.
     /// </summary>
-    private ushort[]? ShareNormals(Dictionary<(uint, uint, uint), ushort> places, List<Vector3> shared, int[] source, int count)
+    private ushort[]? ShareNormals(NormalTable table, int[] source, int count)
     {
-        places.Clear();
-        shared.Clear();
+        table.Clear();
         var indices = new ushort[count];
         for (int n = 0; n < count; n++)
         {
-            var normal = _normals[source[n]];
-            var bits = (BitConverter.SingleToUInt32Bits(normal.X), BitConverter.SingleToUInt32Bits(normal.Y), BitConverter.SingleToUInt32Bits(normal.Z));
-            if (!places.TryGetValue(bits, out ushort place))
+            if (!table.TryPlace(_normals[source[n]], out indices[n]))
             {
-                if (shared.Count > ushort.MaxValue)
-                {
-                    return null;
-                }
-                place = (ushort)shared.Count;
-                places[bits] = place;
-                shared.Add(normal);
+                return null;
             }
-            indices[n] = place;
         }
         return indices;
     }

@@ -6,8 +6,9 @@ namespace Farshot.Game.Toolkit;
 public static class IconPixels
 {
     /// <summary>
-    /// Halves a picture of four bytes per pixel, top row first, by averaging each 2 × 2 block. Colours are weighted by their alpha, so the
-    /// transparent black around a model does not darken its edges.
+    /// Halves a picture of four bytes per pixel, top row first, by averaging each 2 × 2 block.
+    /// Colours are weighted by their alpha, so the transparent black around a model does not
+    /// darken its edges.
     /// </summary>
     public static Texture HalfSize(ReadOnlySpan<byte> from, int sourceWidth, int sourceHeight, string name = "")
     {
