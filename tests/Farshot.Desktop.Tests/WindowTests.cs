@@ -227,6 +227,37 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void Each_face_goes_to_the_card_the_first_time_it_is_measured_or_drawn()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Assert.True(DisplayProbe.Available());
+        Raylib.InitWindow(160, 120, "Farshot test");
+        try
+        {
+            using var fonts = new GameFonts(GameFonts.DefaultFolder);
+            Assert.Equal(0, fonts.Uploaded);
+
+            var small = fonts.Measure("Farshot", 20f);
+            Assert.Equal(1, fonts.Uploaded);
+            var large = fonts.Measure("Farshot", 100f, bold: false);
+            Assert.Equal(2, fonts.Uploaded);
+            // Measured from a face on the card, the sizes are the font's own.
+            Assert.InRange(small.X, 60f, 120f);
+            Assert.InRange(large.X / small.X, 4f, 6f);
+
+            // Asked for again, a face is the one already sent.
+            var first = fonts.Pick(100f, bold: false);
+            Assert.NotEqual(0u, first.Texture.Id);
+            Assert.Equal(first.Texture.Id, fonts.Pick(120f, bold: false).Texture.Id);
+            Assert.Equal(2, fonts.Uploaded);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [WindowFact]
     public void A_camera_renders_into_an_off_screen_target_that_reads_back_with_transparency()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -89,15 +89,16 @@ internal static class WindowHost
                 return IconCapture.Run(iconFolder, error);
             }
             GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
-            // Listening for the system's quit requests needs nothing of the window: a worker sets
-            // it up while this thread readies the renderer.
+            // Listening for the system's quit requests needs nothing of the window, and the quick
+            // clicks only a connection to the display of their own, which the window library has
+            // made safe to open from any thread: workers set both up while this thread readies the renderer.
             var listening = Task.Run(QuitSignals.Listen);
+            var watching = Task.Run(() => new DeviceInput());
             // The fonts and shaders are readied while the scene may still be building.
             using var renderer = new FrameRenderer(fonts!.GetAwaiter().GetResult()) { Quality = quality };
-            // What the loop needs whatever the game is comes first, before the stand-in: a
-            // connection to the display of its own for quick clicks, and the quit requests. The
-            // stand-in is only drawn while the game is not there yet.
-            using var devices = new DeviceInput();
+            // What the loop needs whatever the game is comes first, before the stand-in: the
+            // quick clicks and the quit requests. The stand-in is only drawn while the game is not there yet.
+            using var devices = watching.GetAwaiter().GetResult();
             using var signals = listening.GetAwaiter().GetResult();
             // While the game's scene is still being built, a stand-in of its first frame is drawn
             // meanwhile, part by part; a scene already waiting is drawn at once. A stand-in that

@@ -5,7 +5,9 @@ namespace Farshot.Desktop.Rendering;
 
 /// <summary>
 /// The game's bold and regular fonts, rasterised once at a large size for big numbers and once
-/// at a small size for small print, both smoothly filtered so scaled text stays clean.
+/// at a small size for small print, both smoothly filtered so scaled text stays clean. Each is
+/// sent to the graphics card the first time it is measured or drawn: the home screen uses the
+/// bold ones alone, and sending a large atlas costs a few milliseconds of the first frame.
 /// </summary>
 internal sealed class GameFonts : IDisposable
 {
@@ -14,10 +16,10 @@ internal sealed class GameFonts : IDisposable
 
     public const int SmallSize = 40;
 
-    private readonly Font _boldLarge;
-    private readonly Font _boldSmall;
-    private readonly Font _regularLarge;
-    private readonly Font _regularSmall;
+    private readonly Face _boldLarge;
+    private readonly Face _boldSmall;
+    private readonly Face _regularLarge;
+    private readonly Face _regularSmall;
 
     /// <summary>The fonts in <paramref name="folder"/>, rasterised here and now; needs an open window.</summary>
     public GameFonts(string folder)
@@ -25,16 +27,13 @@ internal sealed class GameFonts : IDisposable
     {
     }
 
-    /// <summary>The fonts from atlases rasterised beforehand; needs an open window, and owns the atlases from then on.</summary>
+    /// <summary>The fonts from atlases rasterised beforehand; used with an open window, and owns the atlases from then on.</summary>
     public GameFonts(FontAtlases atlases)
     {
-        using (atlases)
-        {
-            _boldLarge = Upload(atlases.BoldLarge);
-            _boldSmall = Upload(atlases.BoldSmall);
-            _regularLarge = Upload(atlases.RegularLarge);
-            _regularSmall = Upload(atlases.RegularSmall);
-        }
+        _boldLarge = new Face(atlases.BoldLarge);
+        _boldSmall = new Face(atlases.BoldSmall);
+        _regularLarge = new Face(atlases.RegularLarge);
+        _regularSmall = new Face(atlases.RegularSmall);
     }
 
     public const string BoldFile = "DejaVuSans-Bold.ttf";
@@ -45,11 +44,14 @@ internal sealed class GameFonts : IDisposable
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Fonts");
 
     /// <summary>The large bold atlas, for text drawn in the world.</summary>
-    public Font WorldFont => _boldLarge;
+    public Font WorldFont => _boldLarge.Font;
 
-    /// <summary>The atlas that suits text of <paramref name="pixelSize"/>.</summary>
+    /// <summary>The atlas that suits text of <paramref name="pixelSize"/>; call on the window's thread.</summary>
     public Font Pick(float pixelSize, bool bold = true) =>
-        pixelSize > SmallSize * 1.25f ? (bold ? _boldLarge : _regularLarge) : (bold ? _boldSmall : _regularSmall);
+        (pixelSize > SmallSize * 1.25f ? (bold ? _boldLarge : _regularLarge) : (bold ? _boldSmall : _regularSmall)).Font;
+
+    /// <summary>Faces sent to the graphics card so far.</summary>
+    public int Uploaded => (_boldLarge.IsUploaded ? 1 : 0) + (_boldSmall.IsUploaded ? 1 : 0) + (_regularLarge.IsUploaded ? 1 : 0) + (_regularSmall.IsUploaded ? 1 : 0);
 
     /// <summary>Extra room between letters in pixels: none, the font's own spacing suits the bold numbers.</summary>
     public const float LetterSpacing = 0f;
@@ -59,17 +61,10 @@ internal sealed class GameFonts : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadFont(_boldLarge);
-        Raylib.UnloadFont(_boldSmall);
-        Raylib.UnloadFont(_regularLarge);
-        Raylib.UnloadFont(_regularSmall);
-    }
-
-    private static Font Upload(FontAtlas atlas)
-    {
-        var font = atlas.Upload();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        _boldLarge.Dispose();
+        _boldSmall.Dispose();
+        _regularLarge.Dispose();
+        _regularSmall.Dispose();
     }
 
     // Latin letters with the accents of the game's languages, and the few signs its texts use.
@@ -86,5 +81,42 @@ internal sealed class GameFonts : IDisposable
         }
         list.AddRange([0x152, 0x153, 0x178, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
         return [.. list];
+    }
+
+    /// <summary>One face: its atlas in main memory until first asked for, then its font on the card.</summary>
+    private sealed class Face(FontAtlas atlas) : IDisposable
+    {
+        private FontAtlas? _atlas = atlas;
+        private Font _font;
+
+        public bool IsUploaded => _atlas is null && _font.Texture.Id != 0;
+
+        public Font Font
+        {
+            get
+            {
+                if (_atlas is { } atlas)
+                {
+                    _font = atlas.Upload();
+                    _atlas = null;
+                    Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+                }
+                return _font;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (_atlas is { } atlas)
+            {
+                atlas.Dispose();
+                _atlas = null;
+            }
+            else if (_font.Texture.Id != 0)
+            {
+                Raylib.UnloadFont(_font);
+                _font = default;
+            }
+        }
     }
 }

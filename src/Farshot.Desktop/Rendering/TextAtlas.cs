@@ -33,6 +33,7 @@ internal sealed unsafe class TextAtlas : IDisposable
     private readonly List<Text> _forgotten = new();
     private readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
     private Texture2D _atlas;
+    private int _side;
     private RenderTexture2D _scratch;
     private int _shelfX;
     private int _shelfY;
@@ -49,7 +50,7 @@ internal sealed unsafe class TextAtlas : IDisposable
     /// <summary>False where the driver's pixel read-back could not be found: every text then draws directly.</summary>
     public bool Available => _readPixels is not null;
 
-    /// <summary>Side of the atlas texture in pixels (0 before the first frame).</summary>
+    /// <summary>Side of the atlas texture in pixels (0 until a text is first baked).</summary>
     public int Size => _atlas.Width;
 
     /// <summary>Counts the times the atlas started over; pictures made before are gone.</summary>
@@ -65,26 +66,17 @@ internal sealed unsafe class TextAtlas : IDisposable
         _bakesThisFrame = 0;
         Hits = 0;
         int wanted = Math.Max(screenWidth, screenHeight) > 1200 ? 2048 : 1024;
-        if (Available && _atlas.Width != wanted)
+        if (wanted != _side)
         {
+            // A screen that changed size lets go of the old texture at once; the new one is made
+            // when the first text is baked into it. No text settles before a few frames have
+            // passed, so making it up front only added its blank pixels to the first frame.
+            _side = wanted;
             if (_atlas.Id != 0)
             {
                 Raylib.UnloadTexture(_atlas);
+                _atlas = default;
             }
-            // Sent blank from memory the system hands over already cleared: filling a picture
-            // pixel by pixel first cost several milliseconds of the first frame.
-            void* blank = System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)wanted * (nuint)wanted * 4);
-            try
-            {
-                uint id = Rlgl.LoadTexture(blank, wanted, wanted, PixelFormat.UncompressedR8G8B8A8, 1);
-                // A texture the card refused stays unmade, and is asked for again next frame.
-                _atlas = id == 0 ? default : new Texture2D { Id = id, Width = wanted, Height = wanted, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            }
-            finally
-            {
-                System.Runtime.InteropServices.NativeMemory.Free(blank);
-            }
-            Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
             Reset();
         }
         if (_frame % ForgetAfter == 0)
@@ -124,7 +116,7 @@ internal sealed unsafe class TextAtlas : IDisposable
         }
         int w = (int)MathF.Ceiling(look.Width);
         int h = (int)MathF.Ceiling(look.Height);
-        if (w <= 0 || h <= 0 || w > _atlas.Width || h > _atlas.Height / 4)
+        if (w <= 0 || h <= 0 || w > _side || h > _side / 4 || !EnsureAtlas())
         {
             return;
         }
@@ -171,16 +163,44 @@ internal sealed unsafe class TextAtlas : IDisposable
         _entries.Clear();
     }
 
+    // The texture at the size the screen asks for, made blank the first time a text needs it.
+    // A texture the card refused stays unmade, and is asked for again at the next bake.
+    private bool EnsureAtlas()
+    {
+        if (_atlas.Id != 0)
+        {
+            return true;
+        }
+        // Sent blank from memory the system hands over already cleared: filling a picture
+        // pixel by pixel first cost several milliseconds.
+        void* blank = System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)_side * (nuint)_side * 4);
+        try
+        {
+            uint id = Rlgl.LoadTexture(blank, _side, _side, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0)
+            {
+                return false;
+            }
+            _atlas = new Texture2D { Id = id, Width = _side, Height = _side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(blank);
+        }
+        Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
+        return true;
+    }
+
     // Shelves left to right, top to bottom; a full atlas starts over and texts are baked again as they are drawn.
     private bool Allocate(int w, int h, out Rectangle slot)
     {
-        if (_shelfX + w > _atlas.Width)
+        if (_shelfX + w > _side)
         {
             _shelfY += _shelfHeight + Gap;
             _shelfX = 0;
             _shelfHeight = 0;
         }
-        if (_shelfY + h > _atlas.Height)
+        if (_shelfY + h > _side)
         {
             Reset();
             slot = default;
