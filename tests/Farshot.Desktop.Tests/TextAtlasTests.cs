@@ -86,4 +86,65 @@ public class TextAtlasTests
                 Raylib.UnloadImage(baked);
             }
         });
+
+    // More settled texts than the atlas's first rows hold: made in batches, frame after frame.
+    private const int ManyTexts = 40;
+
+    private static void ManyLabels(Scene scene)
+    {
+        var canvas = InterfaceFrames.SkyAndCanvas(scene);
+        for (int i = 0; i < ManyTexts; i++)
+        {
+            // Two columns of labels a third of the atlas wide each, overlapping down the screen:
+            // three pictures to a shelf, so forty need more than the first rows.
+            var label = InterfaceObjects.CreateElement($"label{i}", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2((i % 2 - 0.5f) * 160f, (i / 2 - 9.5f) * 11f), new Vector2(300f, 40f));
+            var text = label.AddComponent<Text>();
+            text.Value = $"ROW {i:00} OF THE LIST";
+            text.FontSize = 30f;
+            text.Alignment = Alignment.MiddleCenter;
+            text.Colour = Colour.White;
+            text.OutlineColour = Colour.Black;
+            text.OutlineWidth = 3f;
+        }
+        scene.Add(canvas);
+    }
+
+    [WindowFact]
+    public void An_atlas_that_outgrows_its_first_rows_keeps_the_pictures_already_made()
+    {
+        InterfaceFrames.Run(ManyLabels, (runtime, renderer) =>
+        {
+            var direct = InterfaceFrames.Frame(runtime, renderer);
+            Raylib_cs.Image baked = default;
+            int frames = TextAtlas.SettleFrames + ManyTexts / TextAtlas.BakesPerFrame + 3;
+            for (int i = 0; i < frames; i++)
+            {
+                Raylib.UnloadImage(baked);
+                baked = InterfaceFrames.Frame(runtime, renderer);
+            }
+            try
+            {
+                // Every label from its picture, the first ones baked before the atlas grew included.
+                Assert.Equal(ManyTexts, renderer.TextAtlasHits);
+                Assert.True(renderer.TextAtlasRows > renderer.TextAtlasSize / 4, $"the atlas kept {renderer.TextAtlasRows} rows");
+                Assert.Equal(1, renderer.TextAtlasGeneration);
+                int differing = 0;
+                for (int y = 0; y < InterfaceFrames.Height; y++)
+                {
+                    for (int x = 0; x < InterfaceFrames.Width; x++)
+                    {
+                        var a = Raylib.GetImageColor(direct, x, y);
+                        var b = Raylib.GetImageColor(baked, x, y);
+                        differing += Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 6 ? 1 : 0;
+                    }
+                }
+                Assert.True(differing < 40 * ManyTexts, $"{differing} pixels differ");
+            }
+            finally
+            {
+                Raylib.UnloadImage(direct);
+                Raylib.UnloadImage(baked);
+            }
+        });
+    }
 }

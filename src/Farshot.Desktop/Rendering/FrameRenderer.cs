@@ -52,6 +52,13 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
     /// <summary>Interface texts the last frame drew from pictures of themselves.</summary>
     public int TextAtlasHits => _canvas.Atlas.Hits;
 
+    /// <summary>Width, rows and starts-over of the texture those pictures are kept in.</summary>
+    public int TextAtlasSize => _canvas.Atlas.Size;
+
+    public int TextAtlasRows => _canvas.Atlas.Rows;
+
+    public int TextAtlasGeneration => _canvas.Atlas.Generation;
+
     /// <summary>How much the scene is drawn (never <see cref="GraphicsQuality.Auto"/>: the host resolves it).</summary>
     public GraphicsQuality Quality
     {

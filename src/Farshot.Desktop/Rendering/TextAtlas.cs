@@ -34,6 +34,7 @@ internal sealed unsafe class TextAtlas : IDisposable
     private readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
     private Texture2D _atlas;
     private int _side;
+    private int _rows;
     private RenderTexture2D _scratch;
     private int _shelfX;
     private int _shelfY;
@@ -50,8 +51,11 @@ internal sealed unsafe class TextAtlas : IDisposable
     /// <summary>False where the driver's pixel read-back could not be found: every text then draws directly.</summary>
     public bool Available => _readPixels is not null;
 
-    /// <summary>Side of the atlas texture in pixels (0 until a text is first baked).</summary>
+    /// <summary>Width of the atlas texture in pixels (0 until a text is first baked).</summary>
     public int Size => _atlas.Width;
+
+    /// <summary>Rows of the atlas texture: a quarter of its width at first, more as the texts need them.</summary>
+    public int Rows => _atlas.Height;
 
     /// <summary>Counts the times the atlas started over; pictures made before are gone.</summary>
     public int Generation => _generation;
@@ -72,6 +76,7 @@ internal sealed unsafe class TextAtlas : IDisposable
             // when the first text is baked into it. No text settles before a few frames have
             // passed, so making it up front only added its blank pixels to the first frame.
             _side = wanted;
+            _rows = wanted / 4;
             if (_atlas.Id != 0)
             {
                 Raylib.UnloadTexture(_atlas);
@@ -163,35 +168,76 @@ internal sealed unsafe class TextAtlas : IDisposable
         _entries.Clear();
     }
 
-    // The texture at the size the screen asks for, made blank the first time a text needs it.
+    // The texture at the width the screen asks for, made blank the first time a text needs it.
     // A texture the card refused stays unmade, and is asked for again at the next bake.
-    private bool EnsureAtlas()
+    private bool EnsureAtlas() => _atlas.Id != 0 || Remake(null, 0);
+
+    // A new texture of _side × _rows, blank but for the first rows of kept pictures (top row
+    // first) given. False, with the old texture kept, when the card refuses it.
+    private bool Remake(byte* kept, int keptRows)
     {
-        if (_atlas.Id != 0)
-        {
-            return true;
-        }
-        // Sent blank from memory the system hands over already cleared: filling a picture
-        // pixel by pixel first cost several milliseconds.
-        void* blank = System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)_side * (nuint)_side * 4);
+        // Sent from memory the system hands over already cleared: filling a picture pixel by
+        // pixel first cost several milliseconds.
+        nuint stride = (nuint)_side * 4;
+        byte* pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(stride * (nuint)_rows);
         try
         {
-            uint id = Rlgl.LoadTexture(blank, _side, _side, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (kept is not null)
+            {
+                System.Runtime.InteropServices.NativeMemory.Copy(kept, pixels, stride * (nuint)keptRows);
+            }
+            uint id = Rlgl.LoadTexture(pixels, _side, _rows, PixelFormat.UncompressedR8G8B8A8, 1);
             if (id == 0)
             {
                 return false;
             }
-            _atlas = new Texture2D { Id = id, Width = _side, Height = _side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (_atlas.Id != 0)
+            {
+                Raylib.UnloadTexture(_atlas);
+            }
+            _atlas = new Texture2D { Id = id, Width = _side, Height = _rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
         finally
         {
-            System.Runtime.InteropServices.NativeMemory.Free(blank);
+            System.Runtime.InteropServices.NativeMemory.Free(pixels);
         }
         Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
         return true;
     }
 
-    // Shelves left to right, top to bottom; a full atlas starts over and texts are baked again as they are drawn.
+    // Twice the rows, the pictures already made kept where they are: a screen's texts fill a
+    // fraction of a full square, and a software renderer holds every pixel of it in main
+    // memory. False when the atlas is already square or the card refused the bigger one.
+    private bool Grow()
+    {
+        if (_rows >= _side)
+        {
+            return false;
+        }
+        var old = Raylib.LoadImageFromTexture(_atlas);
+        try
+        {
+            if (old.Data is null || old.Width != _side || old.Height != _rows)
+            {
+                return false;
+            }
+            int keptRows = _rows;
+            _rows = Math.Min(_side, _rows * 2);
+            if (!Remake((byte*)old.Data, keptRows))
+            {
+                _rows = keptRows;
+                return false;
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(old);
+        }
+    }
+
+    // Shelves left to right, top to bottom, the texture growing down as they need it; a full
+    // square starts over and texts are baked again as they are drawn.
     private bool Allocate(int w, int h, out Rectangle slot)
     {
         if (_shelfX + w > _side)
@@ -200,11 +246,14 @@ internal sealed unsafe class TextAtlas : IDisposable
             _shelfX = 0;
             _shelfHeight = 0;
         }
-        if (_shelfY + h > _side)
+        while (_shelfY + h > _rows)
         {
-            Reset();
-            slot = default;
-            return false;
+            if (_shelfY + h > _side || !Grow())
+            {
+                Reset();
+                slot = default;
+                return false;
+            }
         }
         slot = new Rectangle(_shelfX, _shelfY, w, h);
         _shelfX += w + Gap;
