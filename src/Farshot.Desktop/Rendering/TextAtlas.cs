@@ -28,10 +28,13 @@ internal sealed unsafe class TextAtlas : IDisposable
 
     private const uint GlRgba = 0x1908;
     private const uint GlUnsignedByte = 0x1401;
+    private const uint GlTexture2D = 0x0DE1;
 
     private readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _forgotten = new();
     private readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
+    private readonly delegate* unmanaged<uint, uint, void> _bindTexture;
+    private readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> _copyTexSubImage;
     private Texture2D _atlas;
     private int _side;
     private int _rows;
@@ -46,6 +49,8 @@ internal sealed unsafe class TextAtlas : IDisposable
     public TextAtlas()
     {
         _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)GlEntryPoints.Find("glReadPixels");
+        _bindTexture = (delegate* unmanaged<uint, uint, void>)GlEntryPoints.Find("glBindTexture");
+        _copyTexSubImage = (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)GlEntryPoints.Find("glCopyTexSubImage2D");
     }
 
     /// <summary>False where the driver's pixel read-back could not be found: every text then draws directly.</summary>
@@ -168,71 +173,86 @@ internal sealed unsafe class TextAtlas : IDisposable
         _entries.Clear();
     }
 
-    // The texture at the width the screen asks for, made blank the first time a text needs it.
-    // A texture the card refused stays unmade, and is asked for again at the next bake.
-    private bool EnsureAtlas() => _atlas.Id != 0 || Remake(null, 0);
-
-    // A new texture of _side × _rows, blank but for the first rows of kept pictures (top row
-    // first) given. False, with the old texture kept, when the card refuses it.
-    private bool Remake(byte* kept, int keptRows)
+    // The texture at the width the screen asks for, made the first time a text needs it. Its
+    // pixels start undefined: a text's picture is drawn from its own slot alone, point by point,
+    // so nothing outside the slots is ever shown. A texture the card refused stays unmade, and
+    // is asked for again at the next bake.
+    private bool EnsureAtlas()
     {
-        // Sent from memory the system hands over already cleared: filling a picture pixel by
-        // pixel first cost several milliseconds.
-        nuint stride = (nuint)_side * 4;
-        byte* pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(stride * (nuint)_rows);
-        try
+        if (_atlas.Id != 0)
         {
-            if (kept is not null)
-            {
-                System.Runtime.InteropServices.NativeMemory.Copy(kept, pixels, stride * (nuint)keptRows);
-            }
-            uint id = Rlgl.LoadTexture(pixels, _side, _rows, PixelFormat.UncompressedR8G8B8A8, 1);
-            if (id == 0)
-            {
-                return false;
-            }
-            if (_atlas.Id != 0)
-            {
-                Raylib.UnloadTexture(_atlas);
-            }
-            _atlas = new Texture2D { Id = id, Width = _side, Height = _rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return true;
         }
-        finally
-        {
-            System.Runtime.InteropServices.NativeMemory.Free(pixels);
-        }
-        Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
-        return true;
+        _atlas = NewTexture(_side, _rows);
+        return _atlas.Id != 0;
     }
 
-    // Twice the rows, the pictures already made kept where they are: a screen's texts fill a
-    // fraction of a full square, and a software renderer holds every pixel of it in main
-    // memory. False when the atlas is already square or the card refused the bigger one.
+    private static Texture2D NewTexture(int width, int rows)
+    {
+        uint id = Rlgl.LoadTexture(null, width, rows, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
+        {
+            return default;
+        }
+        var texture = new Texture2D { Id = id, Width = width, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        return texture;
+    }
+
+    // Twice the rows: a screen's texts fill a fraction of a full square, and a software renderer
+    // holds every pixel of it in main memory. The pictures already made are copied across on the
+    // card, where they are, and true is returned; false when the atlas is square already, the
+    // card refused the bigger texture, or it could not copy (the bigger one is kept then, blank).
     private bool Grow()
     {
         if (_rows >= _side)
         {
             return false;
         }
-        var old = Raylib.LoadImageFromTexture(_atlas);
+        int rows = Math.Min(_side, _rows * 2);
+        var bigger = NewTexture(_side, rows);
+        if (bigger.Id == 0)
+        {
+            return false;
+        }
+        bool kept = CopyRows(_atlas, bigger, _rows);
+        Raylib.UnloadTexture(_atlas);
+        _atlas = bigger;
+        _rows = rows;
+        return kept;
+    }
+
+    // The first rows of one texture into another, through a framebuffer that reads the first.
+    private bool CopyRows(Texture2D from, Texture2D to, int rows)
+    {
+        if (_bindTexture is null || _copyTexSubImage is null)
+        {
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return false;
+        }
         try
         {
-            if (old.Data is null || old.Width != _side || old.Height != _rows)
+            Rlgl.EnableFramebuffer(framebuffer);
+            Rlgl.FramebufferAttach(framebuffer, from.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(framebuffer))
             {
                 return false;
             }
-            int keptRows = _rows;
-            _rows = Math.Min(_side, _rows * 2);
-            if (!Remake((byte*)old.Data, keptRows))
-            {
-                _rows = keptRows;
-                return false;
-            }
+            Rlgl.EnableFramebuffer(framebuffer);
+            _bindTexture(GlTexture2D, to.Id);
+            _copyTexSubImage(GlTexture2D, 0, 0, 0, 0, 0, to.Width, rows);
+            _bindTexture(GlTexture2D, 0);
             return true;
         }
         finally
         {
-            Raylib.UnloadImage(old);
+            Rlgl.DisableFramebuffer();
+            Rlgl.UnloadFramebuffer(framebuffer);
         }
     }
 
