@@ -10,11 +10,15 @@ namespace Farshot.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlEntryPoints
 {
+    // The window library, found once: each search for it by name probes its folders afresh,
+    // and the renderer looks up a dozen calls on its way to the first frame.
+    private static IntPtr _library;
+
     /// <summary>The function in the window library's slot for <paramref name="name"/>, or zero.</summary>
     public static IntPtr Find(string name)
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "glad_" + name, out var slot))
+        if ((_library == IntPtr.Zero && !NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _library))
+            || !NativeLibrary.TryGetExport(_library, "glad_" + name, out var slot))
         {
             return IntPtr.Zero;
         }
