@@ -258,6 +258,35 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void A_regular_face_whose_font_went_missing_after_the_start_draws_bold()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "farshot-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Assert.True(DisplayProbe.Available());
+        Raylib.InitWindow(160, 120, "Farshot test");
+        try
+        {
+            foreach (var file in new[] { GameFonts.BoldFile, GameFonts.RegularFile })
+            {
+                File.Copy(Path.Combine(GameFonts.DefaultFolder, file), Path.Combine(folder, file));
+            }
+            var atlases = FontAtlases.RasteriseAsync(folder).GetAwaiter().GetResult();
+            File.Delete(Path.Combine(folder, GameFonts.RegularFile));
+            using var fonts = new GameFonts(atlases);
+
+            Assert.Equal(fonts.Measure("Farshot", 100f), fonts.Measure("Farshot", 100f, bold: false));
+            Assert.Equal(fonts.Pick(100f).Texture.Id, fonts.Pick(100f, bold: false).Texture.Id);
+            Assert.Equal(1, fonts.Uploaded);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void A_camera_renders_into_an_off_screen_target_that_reads_back_with_transparency()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -7,7 +7,8 @@ namespace Farshot.Desktop.Rendering;
 /// The game's bold and regular fonts, rasterised once at a large size for big numbers and once
 /// at a small size for small print, both smoothly filtered so scaled text stays clean. Each is
 /// sent to the graphics card the first time it is measured or drawn: the home screen uses the
-/// bold ones alone, and sending a large atlas costs a few milliseconds of the first frame.
+/// bold ones alone, and sending a large atlas costs a few milliseconds of the first frame. The
+/// regular ones are rasterised then too (see <see cref="FontAtlases"/>).
 /// </summary>
 internal sealed class GameFonts : IDisposable
 {
@@ -30,10 +31,12 @@ internal sealed class GameFonts : IDisposable
     /// <summary>The fonts from atlases rasterised beforehand; used with an open window, and owns the atlases from then on.</summary>
     public GameFonts(FontAtlases atlases)
     {
-        _boldLarge = new Face(atlases.BoldLarge);
-        _boldSmall = new Face(atlases.BoldSmall);
-        _regularLarge = new Face(atlases.RegularLarge);
-        _regularSmall = new Face(atlases.RegularSmall);
+        _boldLarge = new Face(atlases.BoldLarge, null, null);
+        _boldSmall = new Face(atlases.BoldSmall, null, null);
+        // A regular font that can no longer be read (taken away mid-game) leaves its texts bold
+        // rather than the frame failing.
+        _regularLarge = new Face(null, () => atlases.RasteriseRegular(LargeSize), _boldLarge);
+        _regularSmall = new Face(null, () => atlases.RasteriseRegular(SmallSize), _boldSmall);
     }
 
     public const string BoldFile = "DejaVuSans-Bold.ttf";
@@ -83,18 +86,39 @@ internal sealed class GameFonts : IDisposable
         return [.. list];
     }
 
-    /// <summary>One face: its atlas in main memory until first asked for, then its font on the card.</summary>
-    private sealed class Face(FontAtlas atlas) : IDisposable
+    /// <summary>
+    /// One face: its atlas in main memory (or the means to rasterise it) until first asked for,
+    /// then its font on the card. A face that cannot be rasterised gives <paramref name="fallback"/>'s font.
+    /// </summary>
+    private sealed class Face(FontAtlas? atlas, Func<FontAtlas>? rasterise, Face? fallback) : IDisposable
     {
         private FontAtlas? _atlas = atlas;
+        private Func<FontAtlas>? _rasterise = rasterise;
         private Font _font;
+        private bool _fellBack;
 
-        public bool IsUploaded => _atlas is null && _font.Texture.Id != 0;
+        public bool IsUploaded => _atlas is null && _rasterise is null && !_fellBack && _font.Texture.Id != 0;
 
         public Font Font
         {
             get
             {
+                if (_rasterise is { } rasterise)
+                {
+                    _rasterise = null;
+                    try
+                    {
+                        _atlas = rasterise();
+                    }
+                    catch (Exception e) when (fallback is not null && e is IOException or UnauthorizedAccessException or InvalidDataException)
+                    {
+                        _fellBack = true;
+                    }
+                }
+                if (_fellBack)
+                {
+                    return fallback!.Font;
+                }
                 if (_atlas is { } atlas)
                 {
                     _font = atlas.Upload();
@@ -107,6 +131,7 @@ internal sealed class GameFonts : IDisposable
 
         public void Dispose()
         {
+            _rasterise = null;
             if (_atlas is { } atlas)
             {
                 atlas.Dispose();
