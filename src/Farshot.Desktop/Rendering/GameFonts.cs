@@ -22,7 +22,7 @@ internal sealed class GameFonts : IDisposable
     private readonly Face _regularLarge;
     private readonly Face _regularSmall;
 
-    /// <summary>The fonts in <paramref name="folder"/>, rasterised here and now; needs an open window.</summary>
+    /// <summary>The fonts in <paramref name="folder"/>, the bold ones rasterised here and now; used with an open window.</summary>
     public GameFonts(string folder)
         : this(FontAtlases.RasteriseAsync(folder).GetAwaiter().GetResult())
     {
