@@ -136,16 +136,14 @@ public sealed class MeshBuilder
     public Mesh?[] ToMeshes(int cells, Func<Vector3, Vector3, Vector3, int> cellOf, string name = "")
     {
         ArgumentNullException.ThrowIfNull(cellOf);
-        var positions = _positions;
-        var indices = _indices;
-        int faces = indices.Count / 3;
+        int faces = _indices.Count / 3;
 
         // The faces sorted by cell, each cell's in the order they were added.
         var cellOfFace = new int[faces];
         var firstFace = new int[cells + 1];
         for (int f = 0; f < faces; f++)
         {
-            int cell = cellOf(positions[indices[f * 3]], positions[indices[f * 3 + 1]], positions[indices[f * 3 + 2]]);
+            int cell = cellOf(_positions[_indices[f * 3]], _positions[_indices[f * 3 + 1]], _positions[_indices[f * 3 + 2]]);
             if ((uint)cell >= (uint)cells && cell != -1)
             {
                 throw new ArgumentOutOfRangeException(nameof(cellOf), $"Cell {cell} is outside the {cells} cells.");
@@ -171,9 +169,9 @@ public sealed class MeshBuilder
         }
 
         var result = new Mesh?[cells];
-        var newIndex = new int[positions.Count];
-        var seenIn = new int[positions.Count];
-        var source = new int[positions.Count];
+        var newIndex = new int[_positions.Count];
+        var seenIn = new int[_positions.Count];
+        var source = new int[_positions.Count];
         // Packed pieces share their normals as they are cut, through one table cleared for each
         // piece, rather than each piece first taking a normal per vertex to share afterwards.
         var table = PackColours ? new NormalTable() : null;
@@ -191,7 +189,7 @@ public sealed class MeshBuilder
             {
                 for (int k = 0; k < 3; k++)
                 {
-                    int v = indices[sorted[i] * 3 + k];
+                    int v = _indices[sorted[i] * 3 + k];
                     // A vertex is known to this cell when it was last seen in it (cells count from 1 there).
                     if (seenIn[v] != c + 1)
                     {
@@ -211,7 +209,7 @@ public sealed class MeshBuilder
             for (int n = 0; n < count; n++)
             {
                 int v = source[n];
-                piecePositions[n] = positions[v];
+                piecePositions[n] = _positions[v];
                 if (pieceNormals is not null)
                 {
                     pieceNormals[n] = _normals[v];
