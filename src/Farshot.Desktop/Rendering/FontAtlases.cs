@@ -8,22 +8,20 @@ namespace Farshot.Desktop.Rendering;
 /// </summary>
 internal sealed class FontAtlases : IDisposable
 {
+    private readonly string _regularFile;
     private readonly int[] _codepoints;
 
     private FontAtlases(FontAtlas boldLarge, FontAtlas boldSmall, string regularFile, int[] codepoints)
     {
         BoldLarge = boldLarge;
         BoldSmall = boldSmall;
-        RegularFile = regularFile;
+        _regularFile = regularFile;
         _codepoints = codepoints;
     }
 
     public FontAtlas BoldLarge { get; }
 
     public FontAtlas BoldSmall { get; }
-
-    /// <summary>The regular face's font file, found when the bold atlases were made.</summary>
-    public string RegularFile { get; }
 
     /// <summary>
     /// Rasterises the two bold atlases from the fonts in <paramref name="folder"/>, each on a
@@ -60,7 +58,7 @@ internal sealed class FontAtlases : IDisposable
     }
 
     /// <summary>The regular face rasterised at <paramref name="size"/> pixels, on the calling thread.</summary>
-    public FontAtlas RasteriseRegular(int size) => FontAtlas.Rasterise(Read(RegularFile), size, _codepoints);
+    public FontAtlas RasteriseRegular(int size) => FontAtlas.Rasterise(Read(_regularFile), size, _codepoints);
 
     /// <summary>Frees the atlases not yet handed to a window.</summary>
     public void Dispose()
