@@ -439,6 +439,8 @@ internal static class WindowHost
             flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
+        // The driver loads on a worker while the window talks to the display (the first window only).
+        DriverPreload.Start();
         Raylib.InitWindow(width, height, "Farshot");
         return Raylib.IsWindowReady();
     }
