@@ -35,6 +35,7 @@ internal sealed unsafe class FrameRenderer : IRenderBackend, IDisposable
     private FrameRenderer(GameFonts fonts)
     {
         _fonts = fonts;
+        TextureCache.SampleWhiteAsPictures();
         Text = new TextPainter(_fonts);
         _scene = new SceneRenderer(_fonts, _textures);
         _canvas = new CanvasDrawer(Text, _textures);

@@ -271,7 +271,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map->Color = material.Colour.ToColor();
         map->Texture = material.MainTexture is { } texture
             ? _textures.Get(texture)
-            : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            : TextureCache.White;
         var fog = new Vector4(_view.FogColour.Rgb(), _view.Fog ? 1f : 0f);
         // On a budget, faces without a metal highlight are lit at their corners.
         var shader = OnBudget && material.Metallic <= 0f && _perCorner is { IsValid: true } perCorner ? perCorner : _shader;

@@ -41,6 +41,21 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>The window library's one-pixel white texture, which draws everything that has no picture of its own.</summary>
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>
+    /// Gives the white texture the sampling of the game's own pictures (smooth, clamped at the
+    /// edges). One pixel looks the same however it is sampled, but a software renderer builds a
+    /// new shader for each way of sampling it meets: a plain metal and a wooden bow, a plain panel
+    /// and an icon would otherwise each cost one more on the first frame they share.
+    /// </summary>
+    public static void SampleWhiteAsPictures()
+    {
+        Raylib.SetTextureFilter(White, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(White, TextureWrap.Clamp);
+    }
+
     /// <summary>Frees the textures whose engine textures were collected.</summary>
     public void Sweep() => _table.Sweep();
 
