@@ -20,8 +20,6 @@ internal static class Program
         // a start, while a worker reads the line and sets the game going.
         if (EarlyWindow.Suits(args) && WindowHost.CanOpen())
         {
-            // Set going now, its worker is ready by the time the window library has its own libraries in.
-            DriverPreload.Start();
             // The opening scenery, the longest of the game's own work, is started before the line
             // is read as well: a window that opens early leaves the graphics setting to the
             // renderer, so the scenery is what it would be set going with.

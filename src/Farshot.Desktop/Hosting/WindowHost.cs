@@ -210,7 +210,9 @@ internal static class WindowHost
     /// <summary>
     /// False when no window can open here. Otherwise also sends the window library's messages
     /// to standard error, which must come before any worker calls the library: they must not
-    /// reach standard output.
+    /// reach standard output. A window is about to open then, and the graphics driver begins
+    /// loading on a worker (see <see cref="DriverPreload"/>): set going this early, the worker is
+    /// ready by the time the window library has its own libraries in.
     /// </summary>
     public static bool CanOpen()
     {
@@ -219,6 +221,7 @@ internal static class WindowHost
             return false;
         }
         NativeLog.ToStandardError(TraceLogLevel.Warning);
+        DriverPreload.Start();
         return true;
     }
 
@@ -439,8 +442,6 @@ internal static class WindowHost
             flags |= ConfigFlags.HiddenWindow;
         }
         Raylib.SetConfigFlags(flags);
-        // The driver loads on a worker while the window talks to the display (the first window only).
-        DriverPreload.Start();
         Raylib.InitWindow(width, height, "Farshot");
         return Raylib.IsWindowReady();
     }
