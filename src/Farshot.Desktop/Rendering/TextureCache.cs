@@ -47,8 +47,9 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>
     /// Gives the white texture the sampling of the game's own pictures (smooth, clamped at the
     /// edges). One pixel looks the same however it is sampled, but a software renderer builds a
-    /// new shader for each way of sampling it meets: a plain metal and a wooden bow, a plain panel
-    /// and an icon would otherwise each cost one more on the first frame they share.
+    /// new shader for each way of sampling it meets: the home screen's first frame built one
+    /// more for the wooden bow beside the plain metals, and a picture beside a plain panel is
+    /// the same case.
     /// </summary>
     public static void SampleWhiteAsPictures()
     {
