@@ -237,12 +237,12 @@ internal sealed unsafe class TextAtlas : IDisposable
         }
         try
         {
-            Rlgl.EnableFramebuffer(framebuffer);
             Rlgl.FramebufferAttach(framebuffer, from.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
             if (!Rlgl.FramebufferComplete(framebuffer))
             {
                 return false;
             }
+            // Attaching and checking each bind the framebuffer and leave none bound: the copy reads the bound one.
             Rlgl.EnableFramebuffer(framebuffer);
             _bindTexture(GlTexture2D, to.Id);
             _copyTexSubImage(GlTexture2D, 0, 0, 0, 0, 0, to.Width, rows);
