@@ -97,7 +97,7 @@ internal sealed class GameFonts : IDisposable
         private Font _font;
         private bool _fellBack;
 
-        public bool IsUploaded => _atlas is null && _rasterise is null && !_fellBack && _font.Texture.Id != 0;
+        public bool IsUploaded => _font.Texture.Id != 0;
 
         public Font Font
         {
@@ -137,7 +137,7 @@ internal sealed class GameFonts : IDisposable
                 atlas.Dispose();
                 _atlas = null;
             }
-            else if (_font.Texture.Id != 0)
+            else if (IsUploaded)
             {
                 Raylib.UnloadFont(_font);
                 _font = default;
