@@ -46,22 +46,20 @@ internal static partial class DriverPreload
     private static int _started;
 
     /// <summary>
-    /// Sets the worker going, once a process, where a window on an X display is about to open
-    /// and a driver to load was found; false when there is nothing to do.
+    /// Sets the worker going, once a process, where a window on an X display is about to open;
+    /// the worker itself finds the driver, if any, to load.
     /// </summary>
-    public static bool Start()
+    public static void Start()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return false;
+            return;
         }
         if (Interlocked.Exchange(ref _started, 1) != 0)
         {
-            return false;
+            return;
         }
-        var worker = new Thread(Run) { IsBackground = true, Name = "Driver preload" };
-        worker.Start();
-        return true;
+        new Thread(Run) { IsBackground = true, Name = "Driver preload" }.Start();
     }
 
     /// <summary>
