@@ -1,5 +1,4 @@
 using System.Numerics;
-using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Raylib_cs;
 
@@ -70,10 +69,7 @@ public unsafe class CoverageTextureTests
     public void Text_drawn_from_the_coverage_looks_as_it_did_from_grey_and_alpha()
     {
         const int Side = 16;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Assert.True(DisplayProbe.Available());
-        Raylib.InitWindow(160, 120, "Farshot test");
-        try
+        TestWindow.Run(160, 120, () =>
         {
             var greyAlpha = Raylib.GenImageColor(Side, Side, Color.White);
             Raylib.ImageFormat(ref greyAlpha, PixelFormat.UncompressedGrayAlpha);
@@ -113,11 +109,7 @@ public unsafe class CoverageTextureTests
                 Raylib.UnloadTexture(before);
                 Raylib.UnloadTexture(after);
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     private static Image Draw(Texture2D texture)

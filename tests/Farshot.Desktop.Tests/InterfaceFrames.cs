@@ -1,5 +1,4 @@
 using System.Numerics;
-using Farshot.Desktop.Devices;
 using Farshot.Desktop.Rendering;
 using Farshot.Engine;
 using Farshot.Engine.Interface;
@@ -27,22 +26,14 @@ internal static class InterfaceFrames
     /// <summary>Opens the window, runs <paramref name="test"/> with a game of <paramref name="scene"/> and a renderer, and closes it.</summary>
     public static void Run(Action<Scene> scene, Action<EngineRuntime, FrameRenderer> test, GraphicsQuality quality = GraphicsQuality.High)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Holds the display, so that the server does not reset between one test's window and the next.
-        Assert.True(DisplayProbe.Available());
-        Raylib.InitWindow(Width, Height, "Farshot test");
-        try
+        TestWindow.Run(Width, Height, () =>
         {
             using var runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder) { Quality = quality };
             runtime.LoadScene(scene);
             runtime.Input.ScreenSize = new Vector2(Width, Height);
             test(runtime, renderer);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     /// <summary>Plays and draws one frame and returns what it put on the screen (the caller unloads it).</summary>

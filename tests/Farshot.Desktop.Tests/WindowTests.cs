@@ -229,10 +229,7 @@ public class WindowTests
     [WindowFact]
     public void Each_face_goes_to_the_card_the_first_time_it_is_measured_or_drawn()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Assert.True(DisplayProbe.Available());
-        Raylib.InitWindow(160, 120, "Farshot test");
-        try
+        TestWindow.Run(160, 120, () =>
         {
             using var fonts = new GameFonts(GameFonts.DefaultFolder);
             Assert.Equal(0, fonts.Uploaded);
@@ -250,11 +247,7 @@ public class WindowTests
             Assert.NotEqual(0u, first.Texture.Id);
             Assert.Equal(first.Texture.Id, fonts.Pick(120f, bold: false).Texture.Id);
             Assert.Equal(2, fonts.Uploaded);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     [WindowFact]
@@ -262,26 +255,25 @@ public class WindowTests
     {
         string folder = Path.Combine(Path.GetTempPath(), "farshot-fonts-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Assert.True(DisplayProbe.Available());
-        Raylib.InitWindow(160, 120, "Farshot test");
         try
         {
-            foreach (var file in new[] { GameFonts.BoldFile, GameFonts.RegularFile })
+            TestWindow.Run(160, 120, () =>
             {
-                File.Copy(Path.Combine(GameFonts.DefaultFolder, file), Path.Combine(folder, file));
-            }
-            var atlases = FontAtlases.RasteriseAsync(folder).GetAwaiter().GetResult();
-            File.Delete(Path.Combine(folder, GameFonts.RegularFile));
-            using var fonts = new GameFonts(atlases);
+                foreach (var file in new[] { GameFonts.BoldFile, GameFonts.RegularFile })
+                {
+                    File.Copy(Path.Combine(GameFonts.DefaultFolder, file), Path.Combine(folder, file));
+                }
+                var atlases = FontAtlases.RasteriseAsync(folder).GetAwaiter().GetResult();
+                File.Delete(Path.Combine(folder, GameFonts.RegularFile));
+                using var fonts = new GameFonts(atlases);
 
-            Assert.Equal(fonts.Measure("Farshot", 100f), fonts.Measure("Farshot", 100f, bold: false));
-            Assert.Equal(fonts.Pick(100f).Texture.Id, fonts.Pick(100f, bold: false).Texture.Id);
-            Assert.Equal(1, fonts.Uploaded);
+                Assert.Equal(fonts.Measure("Farshot", 100f), fonts.Measure("Farshot", 100f, bold: false));
+                Assert.Equal(fonts.Pick(100f).Texture.Id, fonts.Pick(100f, bold: false).Texture.Id);
+                Assert.Equal(1, fonts.Uploaded);
+            });
         }
         finally
         {
-            Raylib.CloseWindow();
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -289,10 +281,7 @@ public class WindowTests
     [WindowFact]
     public void A_camera_renders_into_an_off_screen_target_that_reads_back_with_transparency()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Assert.True(DisplayProbe.Available());
-        Raylib.InitWindow(160, 120, "Farshot test");
-        try
+        TestWindow.Run(160, 120, () =>
         {
             using var runtime = new EngineRuntime(new EngineOptions { ThrowOnCallbackError = true, LogToStandardError = false });
             using var renderer = new FrameRenderer(GameFonts.DefaultFolder);
@@ -316,11 +305,7 @@ public class WindowTests
             var left = pixels.GetPixel(25, 16);
             Assert.True(right.R > 0.8f && right.B < 0.2f && right.A > 0.99f, $"right of the target: {right}");
             Assert.True(left.B > 0.8f && left.R < 0.2f && left.A > 0.99f, $"left of the target: {left}");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     // An X server that loses its last client resets, and a window opened meanwhile fails to open,
