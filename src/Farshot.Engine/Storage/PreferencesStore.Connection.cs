@@ -17,6 +17,7 @@ public sealed partial class PreferencesStore
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
     private SqliteCommand? _deleteAll;
+    private DiskFlusher? _flusher;
 
     /// <summary>
     /// Readies the database driver on a worker: most of the time the first store of a process
@@ -51,9 +52,13 @@ public sealed partial class PreferencesStore
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            // WAL lets a reader (a backup, a viewer) look while the game writes.
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
+            // WAL lets a reader (a backup, a viewer) look while the game writes. A commit to the
+            // log is safe from the game's crash as it returns; the worker started on attaching puts
+            // it on the disk, so commits need not wait for that themselves. Without the log (a file
+            // system that cannot share its index) every commit waits for the disk, since a
+            // rollback journal not synced at each commit can leave the file damaged.
+            bool logged = JournalMode(connection, "PRAGMA journal_mode = WAL") == "wal";
+            Execute(connection, logged ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = FULL");
             Execute(connection, CreateTableSql.Replace("CREATE TABLE prefs", "CREATE TABLE IF NOT EXISTS prefs", StringComparison.Ordinal));
             return connection;
         }
@@ -102,6 +107,36 @@ public sealed partial class PreferencesStore
             "$value");
         _delete = Command(connection, "DELETE FROM prefs WHERE key = $key", "$key");
         _deleteAll = Command(connection, "DELETE FROM prefs");
+        if (persistent && JournalMode(connection, "PRAGMA journal_mode") == "wal")
+        {
+            _flusher = new DiskFlusher(FilePath + "-wal", _flushToDisk);
+        }
+    }
+
+    /// <summary>
+    /// A flush that failed leaves the last commits in memory only: from then on every commit waits
+    /// for the disk itself, as SQLite does when asked to, so a disk that fails is reported by the
+    /// write that meets it.
+    /// </summary>
+    private void CheckFlushing()
+    {
+        if (_flusher?.Failure is not { } failure)
+        {
+            return;
+        }
+
+        _flusher.Stop();
+        _flusher = null;
+        try
+        {
+            Execute(_connection!, "PRAGMA synchronous = FULL");
+        }
+        catch (SqliteException ex)
+        {
+            _log.Error($"Preferences file {FilePath} could not be set to wait for the disk: {ex.Message}");
+        }
+
+        _log.Warning($"Preferences file {FilePath} could not be flushed to the disk ({failure.Message}); every save now waits for the disk");
     }
 
     /// <summary>
@@ -187,6 +222,10 @@ public sealed partial class PreferencesStore
 
     private void Detach()
     {
+        // The last commits reach the disk before the connection closes and the store's side
+        // files may be moved.
+        _flusher?.Stop();
+        _flusher = null;
         foreach (var command in new[] { _select, _upsert, _delete, _deleteAll })
         {
             command?.Dispose();
@@ -210,6 +249,13 @@ public sealed partial class PreferencesStore
         // Compiled once and reused: reads happen every frame in places.
         command.Prepare();
         return command;
+    }
+
+    private static string? JournalMode(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (command.ExecuteScalar() as string)?.ToLowerInvariant();
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -5,7 +5,8 @@ namespace Farshot.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store holding all of the player's progress: string keys, 32-bit int
-/// or string values, one SQLite file <c>prefs.db</c>. Every write is committed before it returns.
+/// or string values, one SQLite file <c>prefs.db</c>. Every write is committed before it returns,
+/// and put on the disk by a worker straight after.
 /// Failures are logged, never thrown: a damaged file is moved aside and a fresh store started;
 /// a file that stops taking writes is reopened and, failing that, its side files are moved aside;
 /// a full disk keeps the changes in memory until space returns. Whenever changes are not
@@ -29,6 +30,7 @@ public sealed partial class PreferencesStore : IDisposable
     private readonly Log _log;
     private readonly TimeSpan _busyTimeout;
     private readonly Func<DateTime> _utcNow;
+    private readonly Action<string>? _flushToDisk;
     private readonly PendingChanges _pending = new();
     private bool _cannotSave;
     private bool _fileLost;
@@ -42,13 +44,14 @@ public sealed partial class PreferencesStore : IDisposable
     {
     }
 
-    internal PreferencesStore(string dataFolder, Log log, TimeSpan busyTimeout, Func<DateTime>? utcNow)
+    internal PreferencesStore(string dataFolder, Log log, TimeSpan busyTimeout, Func<DateTime>? utcNow, Action<string>? flushToDisk = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
         _busyTimeout = busyTimeout;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _flushToDisk = flushToDisk;
         FilePath = Path.Combine(dataFolder, FileName);
         Open(dataFolder);
     }
@@ -240,6 +243,7 @@ public sealed partial class PreferencesStore : IDisposable
                 return;
             }
 
+            CheckFlushing();
             bool waiting = _pending.Count > 0;
             _pending.Add(change);
             if (TryReturnToFile())
@@ -301,6 +305,7 @@ public sealed partial class PreferencesStore : IDisposable
 
             transaction.Commit();
             _pending.Clear();
+            _flusher?.Request();
             return WriteFailure.None;
         }
         catch (SqliteException ex)
