@@ -28,6 +28,7 @@ internal sealed class InterfacePresses
     private int _goldenTappedAt = -1;
     private int _popupFrames;
     private IEnumerator<bool>? _errand;
+    private Button? _continue;
 
     public InterfacePresses(AutoplayBot bot)
     {
@@ -75,8 +76,13 @@ internal sealed class InterfacePresses
     /// <summary>Taps the game-over screen's continue control; false when it is not there to tap.</summary>
     public bool PressContinue(EngineRuntime runtime)
     {
-        var control = runtime.Scene.Find(GameInterface.ContinueControlName)?.GetComponentInChildren<Button>();
-        return control is not null && Tap(runtime, control);
+        // Found once and kept: a search by name walks the whole scene, planted arrows and all,
+        // and the screen keeps its control for the scene's life.
+        if (_continue is null || _continue.IsDestroyed)
+        {
+            _continue = runtime.Scene.Find(GameInterface.ContinueControlName)?.GetComponentInChildren<Button>();
+        }
+        return _continue is not null && Tap(runtime, _continue);
     }
 
     /// <summary>
