@@ -111,6 +111,15 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Whether a piece within <paramref name="reach"/> of <paramref name="middle"/> is surely farther
+    /// than the contact skin from a ball. A hill is often a great ball sunk in the ground, whose
+    /// box takes in pieces lying tens of metres from its surface; the distance search would go
+    /// round its loop for each of them, every step, only to find them apart.
+    /// </summary>
+    private static bool ClearOfBall(Vector3 middle, float reach, Vector3 centre, float radius) =>
+        Vector3.Distance(middle, centre) - radius - reach > ContactSkin;
+
     private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
         outer.Min.X <= inner.Min.X && outer.Max.X >= inner.Max.X
         && outer.Min.Y <= inner.Min.Y && outer.Max.Y >= inner.Max.Y
@@ -207,12 +216,19 @@ public sealed partial class PhysicsWorld
                     }
                 }
             }
+            // Every point of the piece lies within this reach of the middle of its box.
+            Vector3 middle = ((Vector3)box.Min + (Vector3)box.Max) * 0.5f;
+            float reach = ((Vector3)box.Max - (Vector3)box.Min).Length() * 0.5f;
             foreach (var other in _pieceGround)
             {
                 at = position;
                 var otherBody = other.RigidBody;
                 JQuaternion otherOrientation = otherBody.Orientation;
                 JVector otherPosition = otherBody.Position;
+                if (other is SphereShape ball && ClearOfBall(middle, reach, otherPosition, ball.Radius))
+                {
+                    continue;
+                }
                 Vector3 outward;
                 if (NarrowPhase.Distance(in shape, in other, in orientation, in otherOrientation, in at, in otherPosition,
                         out _, out _, out var towards, out float gap))

@@ -130,6 +130,35 @@ public class DebrisTests
         Assert.InRange(coin.Position.Y, 0.105f, 0.12f);
     }
 
+    [Theory]
+    [InlineData(0f, 5f)] // on the hill's top, 5 m up
+    [InlineData(8f, 4.19f)] // on its slope
+    [InlineData(30f, 0f)] // beside it on the ground, inside the ball's box but far from the ball
+    public void Debris_lands_on_a_hill_made_of_a_great_sunk_ball_and_beside_it(float x, float surface)
+    {
+        using var runtime = NewRuntime();
+        Ground(runtime);
+        var hill = new GameObject("Hill");
+        hill.Transform.Position = new Vector3(0f, -35f, 0f);
+        hill.AddComponent(new SphereCollider { Radius = 40f });
+        runtime.Scene.Add(hill);
+        var coin = Debris(runtime, new Vector3(x, surface + 2f, 0f));
+
+        Run(runtime, 400);
+
+        // The ball's surface at x lies at -35 + sqrt(40² - x²); the coin's half height is 0.11.
+        float distance = Vector3.Distance(coin.Position, hill.Transform.Position);
+        if (surface > 0f)
+        {
+            Assert.InRange(distance, 40.02f, 40.2f);
+        }
+        else
+        {
+            Assert.InRange(coin.Position.Y, 0.105f, 0.12f);
+            Assert.Equal(30f, coin.Position.X, 3);
+        }
+    }
+
     [Fact]
     public void Debris_turned_back_into_a_body_is_solid_again()
     {
