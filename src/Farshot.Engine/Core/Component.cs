@@ -27,6 +27,7 @@ public abstract class Component
     internal bool Live;
     internal bool PendingStart;
     internal bool Destroyed;
+    internal bool PhysicsStepsStopped;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -123,6 +124,17 @@ public abstract class Component
     /// <summary>Runs at the fixed physics rate, before the physics world steps.</summary>
     protected virtual void OnPhysicsStep()
     {
+    }
+
+    /// <summary>
+    /// Ends this component's physics steps for the rest of its life, enabled or not; its other
+    /// callbacks go on. For a component whose steps have nothing left to do but that stays in the
+    /// scene for long (an arrow planted rounds ago), which would otherwise be called every step.
+    /// </summary>
+    protected void StopPhysicsSteps()
+    {
+        PhysicsStepsStopped = true;
+        GameObject.Scene?.Unlist(this, CallbackOverrides.PhysicsStep);
     }
 
     /// <summary>A solid contact began between one of this object's colliders and another collider.</summary>

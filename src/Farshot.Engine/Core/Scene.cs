@@ -476,12 +476,15 @@ public sealed class Scene
         var overrides = CallbackOverrides.For(c.GetType());
         for (int k = 0; k < overrides.Length; k++)
         {
-            if (overrides[k])
+            if (overrides[k] && !(k == CallbackOverrides.PhysicsStep && c.PhysicsStepsStopped))
             {
                 _lists[k].Add(c);
             }
         }
     }
+
+    /// <summary>Takes a component off one callback's pass; one running now skips it from here on.</summary>
+    internal void Unlist(Component c, int kind) => _lists[kind].Remove(c);
 
     private void Unregister(Component c)
     {

@@ -4,9 +4,10 @@ namespace Farshot.Game.Round;
 public sealed partial class Player
 {
     /// <summary>
-    /// Drops the parts a planted arrow no longer uses once its round is over: the bow string, the
-    /// nock, the faded ribbon and the played hit burst. Every round leaves an arrow behind, so
-    /// these would otherwise pile up in the scene for good.
+    /// Drops what a planted arrow no longer uses once its round is over: the bow string, the
+    /// nock, the faded ribbon, the played hit burst and its physics steps. Every round leaves an
+    /// arrow behind, so these would otherwise pile up in the scene for good, and the course's
+    /// arrows would each be called every step.
     /// </summary>
     internal void Settle()
     {
@@ -14,6 +15,7 @@ public sealed partial class Player
         {
             return;
         }
+        StopPhysicsSteps();
         Destroy(BowString);
         Destroy(Trail?.GameObject);
         Destroy(HitAnim?.GameObject);

@@ -196,6 +196,37 @@ public class CallbackOrderTests
     }
 
     [Fact]
+    public void A_component_that_ends_its_physics_steps_gets_none_again_while_its_frames_go_on()
+    {
+        using var runtime = NewRuntime();
+        var journal = new List<string>();
+        var go = new GameObject("a");
+        var a = go.AddComponent(new Recorder { Journal = journal, Label = "a" });
+        var other = new GameObject("b");
+        other.AddComponent(new Recorder { Journal = journal, Label = "b" });
+        runtime.Scene.Add(go);
+        runtime.Scene.Add(other);
+        runtime.Tick(Frame);
+        journal.Clear();
+
+        a.EndPhysicsSteps();
+        runtime.Tick(Frame);
+        a.Enabled = false;
+        a.Enabled = true;
+        go.SetActive(false);
+        go.SetActive(true);
+        runtime.Tick(Frame);
+
+        Assert.Equal(new[]
+        {
+            "b.physics", "a.frame", "b.frame", "a.late", "b.late",
+            "a.disabled", "a.enabled", "a.disabled", "a.enabled",
+            // Enabled again, it joins the end of the frame passes, as any component does.
+            "b.physics", "b.frame", "a.frame", "b.late", "a.late",
+        }, journal);
+    }
+
+    [Fact]
     public void Finds_components_on_children_parents_and_in_the_scene()
     {
         using var runtime = NewRuntime();

@@ -36,4 +36,6 @@ internal sealed class Recorder : Component
     protected override void OnDestroyed() => Journal.Add($"{Label}.destroyed");
 
     public void Ping() => Journal.Add($"{Label}.ping");
+
+    public void EndPhysicsSteps() => StopPhysicsSteps();
 }
