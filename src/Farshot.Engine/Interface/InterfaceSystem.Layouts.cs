@@ -8,9 +8,10 @@ public sealed partial class InterfaceSystem
     /// <summary>Applies every layout group of the shown canvases now, parents before children.</summary>
     /// <remarks>
     /// The pass runs every frame, yet a canvas's trees rarely change shape: the layout groups and
-    /// selectables under it are listed once, in tree order, and the list is kept until an object
-    /// under it gains or loses a child or a component. Each frame only the listed steps whose objects
-    /// are shown are run, which is what a walk of the shown tree would reach, in the same order.
+    /// the widgets yet to find their graphics under it are listed once, in tree order, and the list
+    /// is kept until an object under it gains or loses a child or a component. Each frame only the
+    /// listed steps whose objects are shown are run, which is what a walk of the shown tree would
+    /// reach, in the same order.
     /// </remarks>
     public void ApplyLayouts()
     {
@@ -25,28 +26,40 @@ public sealed partial class InterfaceSystem
     private void ApplyLayouts(Canvas canvas)
     {
         var steps = StepsOf(canvas);
-        for (int i = 0; i < steps.Components.Count; i++)
+        var layouts = steps.Layouts;
+        for (int i = 0; i < layouts.Count; i++)
         {
-            var component = steps.Components[i];
-            if (!component.Enabled || !component.GameObject.ActiveInHierarchy)
+            var layout = layouts[i];
+            if (!layout.Enabled || !layout.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
-            if (component is LayoutGroup layout)
+            try
             {
-                try
-                {
-                    layout.ApplyLayout();
-                }
-                catch (Exception ex)
-                {
-                    _runtime.ReportError(ex, layout);
-                }
+                layout.ApplyLayout();
             }
-            else if (component is Selectable selectable)
+            catch (Exception ex)
             {
-                // Links the widget to its graphic on first sight, as the draw pass does.
+                _runtime.ReportError(ex, layout);
+            }
+        }
+        // Links each widget to its graphic on first sight, as the draw pass does; a linked widget
+        // leaves the list, so the pass does not look at every button of the screens each frame.
+        var seeking = steps.Seeking;
+        for (int i = seeking.Count - 1; i >= 0; i--)
+        {
+            var selectable = seeking[i];
+            if (!selectable.SeeksGraphic)
+            {
+                seeking.RemoveAt(i);
+            }
+            else if (selectable.Enabled && selectable.GameObject.ActiveInHierarchy)
+            {
                 _ = selectable.TargetGraphic;
+                if (!selectable.SeeksGraphic)
+                {
+                    seeking.RemoveAt(i);
+                }
             }
         }
     }
@@ -61,21 +74,29 @@ public sealed partial class InterfaceSystem
         int version = canvas.Transform.TreeVersion;
         if (steps.Version != version)
         {
-            steps.Components.Clear();
-            ListSteps(canvas.GameObject, steps.Components);
+            steps.Layouts.Clear();
+            steps.Seeking.Clear();
+            ListSteps(canvas.GameObject, steps);
+            // Walked from the end, so first sight keeps tree order.
+            steps.Seeking.Reverse();
             steps.Version = version;
         }
         return steps;
     }
 
-    private static void ListSteps(GameObject go, List<Component> into)
+    private static void ListSteps(GameObject go, LayoutSteps into)
     {
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is LayoutGroup or Selectable)
+            switch (components[i])
             {
-                into.Add(components[i]);
+                case LayoutGroup layout:
+                    into.Layouts.Add(layout);
+                    break;
+                case Selectable { SeeksGraphic: true } selectable:
+                    into.Seeking.Add(selectable);
+                    break;
             }
         }
         var children = go.Transform.Children;
@@ -87,10 +108,12 @@ public sealed partial class InterfaceSystem
 
     private void ForgetLayoutSteps(Canvas canvas) => _layoutSteps.Remove(canvas);
 
-    /// <summary>A canvas's layout groups and selectables in tree order, as of one version of its tree.</summary>
+    /// <summary>A canvas's layout groups in tree order, and its widgets yet to find their graphics, as of one version of its tree.</summary>
     private sealed class LayoutSteps
     {
-        public readonly List<Component> Components = new();
+        public readonly List<LayoutGroup> Layouts = new();
+
+        public readonly List<Selectable> Seeking = new();
 
         public int Version = -1;
     }

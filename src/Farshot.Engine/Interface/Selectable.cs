@@ -89,6 +89,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         _pointerInside = false;
     }
 
+    /// <summary>Whether the widget has yet to find its graphic, which it does the first time it is seen shown.</summary>
+    internal bool SeeksGraphic => !_targetSet && _targetGraphic is null;
+
     private void Link(Graphic? graphic)
     {
         if (_targetGraphic is not null && _targetGraphic.TintedBy == this)

@@ -155,6 +155,28 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void ButtonsTakeTheirGraphicsOnFirstSightEvenWhenShownLate()
+    {
+        var holder = _rig.Element("holder", 400f, 400f, 200f, 200f);
+        var first = _rig.Button("first", 0f, 0f, 100f, 100f, holder.Transform);
+        var second = _rig.Button("second", 0f, 0f, 100f, 100f, holder.Transform);
+        // Given the second button's image by hand, the first keeps it; the second still finds its own.
+        first.TargetGraphic = second.GetComponent<Image>();
+        var late = _rig.Button("late", 0f, 0f, 100f, 100f, holder.Transform);
+        late.GameObject.SetActive(false);
+        _rig.Frame();
+
+        Assert.Same(second, second.GetComponent<Image>()!.TintedBy);
+        Assert.Null(late.GetComponent<Image>()!.TintedBy);
+        _rig.Frame();
+        late.GameObject.SetActive(true);
+        _rig.Frame();
+
+        Assert.Same(late, late.GetComponent<Image>()!.TintedBy);
+        Assert.Same(second.GetComponent<Image>(), first.TargetGraphic);
+    }
+
+    [Fact]
     public void ThrowingListenerIsReportedAndTheRestOfTheFrameRuns()
     {
         using var runtime = new EngineRuntime(new EngineOptions { LogToStandardError = false });
