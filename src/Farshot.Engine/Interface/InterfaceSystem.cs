@@ -95,8 +95,7 @@ public sealed partial class InterfaceSystem
 
     private void Collect(Canvas canvas, bool draw)
     {
-        var state = new VisitState(1f, true, false, Rect.Zero, Vector2.Zero);
-        Visit(canvas.GameObject, canvas, state, draw);
+        Visit(canvas.GameObject, canvas, VisitState.Root, draw);
     }
 
     private void Visit(GameObject go, Canvas canvas, VisitState state, bool draw)
@@ -112,9 +111,7 @@ public sealed partial class InterfaceSystem
             switch (components[i])
             {
                 case CanvasGroup { Enabled: true } group:
-                    state = group.IgnoreParentGroups
-                        ? state with { Alpha = group.Alpha, BlocksRaycasts = group.BlocksRaycasts }
-                        : state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
+                    state = state.Within(group);
                     break;
                 case LayoutGroup { Enabled: true } layout when draw:
                     // The raycasts lay a canvas out from its kept steps before they walk it.
@@ -169,8 +166,7 @@ public sealed partial class InterfaceSystem
 
         if (mask is not null)
         {
-            var rect = go.GetRectTransform().ScreenRect;
-            state = state with { Clip = state.IsClipped ? state.Clip.Intersect(rect) : rect, IsClipped = true };
+            state = state.ClippedTo(go.GetRectTransform().ScreenRect);
         }
 
         var children = go.Transform.Children;
@@ -180,7 +176,18 @@ public sealed partial class InterfaceSystem
         }
     }
 
-    private readonly record struct VisitState(float Alpha, bool BlocksRaycasts, bool IsClipped, Rect Clip, Vector2 Offset);
+    private readonly record struct VisitState(float Alpha, bool BlocksRaycasts, bool IsClipped, Rect Clip, Vector2 Offset)
+    {
+        public static VisitState Root => new(1f, true, false, Rect.Zero, Vector2.Zero);
+
+        /// <summary>The state under a canvas group: its alpha and raycast blocking, on top of the parents' unless it ignores them.</summary>
+        public VisitState Within(CanvasGroup group) => group.IgnoreParentGroups
+            ? this with { Alpha = group.Alpha, BlocksRaycasts = group.BlocksRaycasts }
+            : this with { Alpha = Alpha * group.Alpha, BlocksRaycasts = BlocksRaycasts && group.BlocksRaycasts };
+
+        /// <summary>The state under a mask: clipped to its rectangle as well.</summary>
+        public VisitState ClippedTo(Rect rect) => this with { Clip = IsClipped ? Clip.Intersect(rect) : rect, IsClipped = true };
+    }
 
     private readonly record struct Entry(Graphic Graphic, Rect Clip, bool IsClipped, bool Raycastable);
 }

@@ -14,6 +14,55 @@ public sealed class RaycastTests : IDisposable
     private List<string> NamesAt(Vector2 point) =>
         _rig.Interface.RaycastAll(point).Select(r => r.GameObject.Name).ToList();
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheTopmostHitIsTheFirstOfAllHitsOverMasksGroupsAndHiddenBranches(int seed)
+    {
+        var random = new Random(seed);
+        var parents = new List<Transform> { _rig.Root };
+        for (int i = 0; i < 80; i++)
+        {
+            var parent = parents[random.Next(parents.Count)];
+            var image = _rig.Panel($"e{i}", random.Next(-100, 500), random.Next(-100, 500), random.Next(20, 400), random.Next(20, 400), parent);
+            image.RaycastTarget = random.Next(4) != 0;
+            image.Enabled = random.Next(8) != 0;
+            var go = image.GameObject;
+            switch (random.Next(10))
+            {
+                case 0:
+                    go.AddComponent<Mask>();
+                    break;
+                case 1:
+                    go.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+                    break;
+                case 2:
+                    go.AddComponent(new CanvasGroup { IgnoreParentGroups = true });
+                    break;
+                case 3:
+                    go.SetActive(false);
+                    break;
+                case 4:
+                    // A second graphic on the same object is hit before the first.
+                    go.AddComponent<Image>().RaycastTarget = random.Next(2) == 0;
+                    break;
+            }
+            parents.Add(go.Transform);
+        }
+        _rig.Frame();
+
+        for (int x = -50; x < 600; x += 23)
+        {
+            for (int y = -50; y < 600; y += 29)
+            {
+                var point = new Vector2(x, y);
+                Assert.Same(_rig.Interface.RaycastAll(point).FirstOrDefault().Graphic, _rig.Interface.Raycast(point));
+            }
+        }
+    }
+
     [Fact]
     public void LaterSiblingsAndChildrenAreHitFirst()
     {
