@@ -17,8 +17,9 @@ namespace Farshot.Engine.Interface;
 /// orders: the later shown first); inside a canvas the last drawn graphic first. Only graphics with
 /// <see cref="Graphic.RaycastTarget"/>, enabled, on shown objects, under no canvas group that lets the
 /// pointer through and inside every mask above them are hit. World-space canvases are never hit.</para>
-/// <para>This file holds the canvases and the walk of their trees that the raycasts and the draw list
-/// share; the pointer routing, the raycasts and the draw list each have a file of their own.</para>
+/// <para>This file holds the canvases and the walk of their trees that the list of every hit and the
+/// draw list share (the topmost hit walks the same order backwards, in the raycasts' file); the
+/// pointer routing, the raycasts and the draw list each have a file of their own.</para>
 /// </remarks>
 public sealed partial class InterfaceSystem
 {
