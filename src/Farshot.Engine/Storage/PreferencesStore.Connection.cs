@@ -52,13 +52,8 @@ public sealed partial class PreferencesStore
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            // WAL lets a reader (a backup, a viewer) look while the game writes. A commit to the
-            // log is safe from the game's crash as it returns; the worker started on attaching puts
-            // it on the disk, so commits need not wait for that themselves. Without the log (a file
-            // system that cannot share its index) every commit waits for the disk, since a
-            // rollback journal not synced at each commit can leave the file damaged.
-            bool logged = JournalMode(connection, "PRAGMA journal_mode = WAL") == "wal";
-            Execute(connection, logged ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = FULL");
+            // WAL lets a reader (a backup, a viewer) look while the game writes.
+            Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, CreateTableSql.Replace("CREATE TABLE prefs", "CREATE TABLE IF NOT EXISTS prefs", StringComparison.Ordinal));
             return connection;
         }
@@ -107,7 +102,23 @@ public sealed partial class PreferencesStore
             "$value");
         _delete = Command(connection, "DELETE FROM prefs WHERE key = $key", "$key");
         _deleteAll = Command(connection, "DELETE FROM prefs");
-        if (persistent && JournalMode(connection, "PRAGMA journal_mode") == "wal")
+        if (persistent)
+        {
+            StartFlushing(connection);
+        }
+    }
+
+    /// <summary>
+    /// A commit to the write-ahead log is safe from the game's crash as it returns, so commits
+    /// leave putting it on the disk to a worker instead of waiting for that themselves. Without the
+    /// log (a file system that cannot share its index) every commit waits for the disk, since a
+    /// rollback journal not synced at each commit can leave the file damaged.
+    /// </summary>
+    private void StartFlushing(SqliteConnection connection)
+    {
+        bool logged = JournalMode(connection) == "wal";
+        Execute(connection, logged ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = FULL");
+        if (logged)
         {
             _flusher = new DiskFlusher(FilePath + "-wal", _flushToDisk);
         }
@@ -251,10 +262,10 @@ public sealed partial class PreferencesStore
         return command;
     }
 
-    private static string? JournalMode(SqliteConnection connection, string sql)
+    private static string? JournalMode(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        command.CommandText = "PRAGMA journal_mode";
         return (command.ExecuteScalar() as string)?.ToLowerInvariant();
     }
 
