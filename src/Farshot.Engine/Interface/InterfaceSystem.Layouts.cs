@@ -46,22 +46,20 @@ public sealed partial class InterfaceSystem
         // Links each widget to its graphic on first sight, as the draw pass does; a linked widget
         // leaves the list, so the pass does not look at every button of the screens each frame.
         var seeking = steps.Seeking;
-        for (int i = seeking.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < seeking.Count; i++)
         {
             var selectable = seeking[i];
-            if (!selectable.SeeksGraphic)
-            {
-                seeking.RemoveAt(i);
-            }
-            else if (selectable.Enabled && selectable.GameObject.ActiveInHierarchy)
+            if (selectable.SeeksGraphic && selectable.Enabled && selectable.GameObject.ActiveInHierarchy)
             {
                 _ = selectable.TargetGraphic;
-                if (!selectable.SeeksGraphic)
-                {
-                    seeking.RemoveAt(i);
-                }
+            }
+            if (selectable.SeeksGraphic)
+            {
+                seeking[kept++] = selectable;
             }
         }
+        seeking.RemoveRange(kept, seeking.Count - kept);
     }
 
     private LayoutSteps StepsOf(Canvas canvas)
@@ -77,8 +75,6 @@ public sealed partial class InterfaceSystem
             steps.Layouts.Clear();
             steps.Seeking.Clear();
             ListSteps(canvas.GameObject, steps);
-            // Walked from the end, so first sight keeps tree order.
-            steps.Seeking.Reverse();
             steps.Version = version;
         }
         return steps;
